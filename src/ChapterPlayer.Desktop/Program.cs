@@ -1,0 +1,2 @@
+// TEMPORARY entry point; the desktop host owner replaces it.
+return 0;

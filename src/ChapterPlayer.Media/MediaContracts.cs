@@ -1,0 +1,57 @@
+using ChapterPlayer.Host;
+
+namespace ChapterPlayer.Media;
+
+/// <summary>Pixel planes of one decoded picture, valid until the next <see cref="IMediaEngine.Update"/>.</summary>
+public readonly struct VideoFrameView
+{
+    public VideoFrameView(int width, int height, IntPtr y, int strideY, IntPtr u, int strideU, IntPtr v, int strideV, long frameIndex, long serial)
+    {
+        Width = width; Height = height;
+        Y = y; StrideY = strideY; U = u; StrideU = strideU; V = v; StrideV = strideV;
+        FrameIndex = frameIndex; Serial = serial;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>YUV 4:2:0 planes (U and V are half width and half height).</summary>
+    public IntPtr Y { get; }
+    public int StrideY { get; }
+    public IntPtr U { get; }
+    public int StrideU { get; }
+    public IntPtr V { get; }
+    public int StrideV { get; }
+    /// <summary>Index of the picture within its clip.</summary>
+    public long FrameIndex { get; }
+    /// <summary>Changes whenever a different picture is presented, so unchanged frames need no upload.</summary>
+    public long Serial { get; }
+}
+
+/// <summary>A video player of the media engine: a host video player that also presents pictures.</summary>
+public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
+{
+    /// <summary>The picture for the engine's current clock, or false when there is none (no clip, bad file).</summary>
+    bool TryGetFrame(out VideoFrameView frame);
+}
+
+public interface IMediaAudioSource : IAudioSource, IDisposable
+{
+}
+
+public sealed record MediaEngineOptions(bool NoAudio, Action<string> Warn);
+
+/// <summary>
+/// Decoding and playback. Created and used on the main thread only; decoding runs on worker threads
+/// inside. Opening never throws: a missing or broken file yields a clip that plays as nothing, with one
+/// warning naming the file and the reason.
+/// </summary>
+public interface IMediaEngine : IDisposable
+{
+    IVideoClip OpenVideo(string name, string path);
+    IAudioClip OpenAudio(string name, string path);
+    IMediaVideoPlayer CreateVideoPlayer(string name);
+    IMediaAudioSource CreateAudioSource(string name);
+    IAudioListener Listener { get; }
+    /// <summary>Once per frame on the main thread: advances the clocks, delivers end-of-clip events, feeds the audio output.</summary>
+    void Update(double frameSeconds);
+}

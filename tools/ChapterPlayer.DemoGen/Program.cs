@@ -1,0 +1,2 @@
+// TEMPORARY entry point; the demo generator owner replaces it.
+return 0;
