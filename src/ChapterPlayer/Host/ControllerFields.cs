@@ -1,0 +1,56 @@
+using System.Reflection;
+
+namespace ChapterPlayer.Host;
+
+/// <summary>
+/// The controller's bindable fields and callable operations, by name. Hosts use it to bind the scene's
+/// objects and to attach the operations a scene names (value-changed listeners, pointer handlers).
+/// </summary>
+public static class ControllerFields
+{
+    private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
+
+    private static readonly Dictionary<string, FieldInfo> fields =
+        typeof(NewBehaviourScript).GetFields(Members).ToDictionary(f => f.Name, StringComparer.Ordinal);
+
+    /// <summary>Every public field, in declaration order.</summary>
+    public static IReadOnlyList<FieldInfo> All { get; } = typeof(NewBehaviourScript).GetFields(Members)
+        .OrderBy(f => f.MetadataToken).ToArray();
+
+    /// <summary>Fields the host must bind to scene objects (every host-object reference except clips and internal state).</summary>
+    public static IEnumerable<FieldInfo> SceneReferences =>
+        All.Where(f => typeof(ISceneObject).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(IVideoPlayer));
+
+    public static IEnumerable<FieldInfo> VideoClips => All.Where(f => f.FieldType == typeof(IVideoClip));
+
+    public static IEnumerable<FieldInfo> AudioClips => All.Where(f => f.FieldType == typeof(IAudioClip));
+
+    /// <summary>The 23 unlock flags the scene may preset.</summary>
+    public static IEnumerable<FieldInfo> UnlockFlags =>
+        All.Where(f => f.FieldType == typeof(int) && f.Name.StartsWith("Panel_over_", StringComparison.Ordinal));
+
+    public static FieldInfo? Find(string name) => fields.GetValueOrDefault(name);
+
+    /// <summary>Sets a field by name; the value must fit the field's type.</summary>
+    public static void Set(NewBehaviourScript controller, string name, object? value)
+    {
+        var field = Find(name) ?? throw new ArgumentException($"The controller has no field '{name}'.", nameof(name));
+        if (value is not null && !field.FieldType.IsInstanceOfType(value))
+            throw new ArgumentException($"Field '{name}' takes {field.FieldType.Name}, not {value.GetType().Name}.", nameof(value));
+        field.SetValue(controller, value);
+    }
+
+    /// <summary>A public parameterless operation of the controller, or null.</summary>
+    public static Action? Operation(NewBehaviourScript controller, string name)
+    {
+        var method = typeof(NewBehaviourScript).GetMethod(name, Members, Type.EmptyTypes);
+        return method is null || method.ReturnType != typeof(void) ? null : method.CreateDelegate<Action>(controller);
+    }
+
+    /// <summary>A public pointer handler of the controller (one <see cref="PointerEventData"/> argument), or null.</summary>
+    public static Action<PointerEventData>? PointerHandler(NewBehaviourScript controller, string name)
+    {
+        var method = typeof(NewBehaviourScript).GetMethod(name, Members, [typeof(PointerEventData)]);
+        return method is null || method.ReturnType != typeof(void) ? null : method.CreateDelegate<Action<PointerEventData>>(controller);
+    }
+}
