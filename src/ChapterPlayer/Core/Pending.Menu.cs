@@ -17,4 +17,9 @@ public partial class NewBehaviourScript
     public void ShowSubtitleCue() { }
     /// <summary>Start-up's pointer wiring: every row of the wiring table, in order.</summary>
     public void AttachPointerHandlers() { }
+    public void Scrollbar_sousa() { }
+    public void MyPointerDownUI_Scrollbar(PointerEventData eventData) { }
+    public void MyPointerUpUI_Scrollbar(PointerEventData eventData) { }
+    public void MyPointerClickUI_Scrollbar(PointerEventData eventData) { }
+    public void MyDragUI_Scrollbar(PointerEventData eventData) { }
 }
