@@ -34,6 +34,8 @@ internal class SceneNode : ISceneObject
     public Vector2 Pivot { get; }
     public bool Active { get; set; }
     public bool TakesHits { get; }
+    /// <summary>Whether the node takes hits in its present state (a disabled surface does not).</summary>
+    public virtual bool TakesHitsNow => TakesHits;
     public bool ClipsChildren { get; }
     public SceneNode? Parent { get; private set; }
     public IReadOnlyList<SceneNode> Children => children;
@@ -68,6 +70,13 @@ internal class SceneNode : ISceneObject
     }
 
     public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => pointerHandlers.Add((kind, handler));
+
+    public bool Handles(PointerEventKind kind)
+    {
+        for (int i = 0; i < pointerHandlers.Count; i++)
+            if (pointerHandlers[i].Kind == kind) return true;
+        return false;
+    }
 
     /// <summary>Runs the entries of the pointer-event list for that kind, in the order they were added.</summary>
     public void Raise(PointerEventKind kind, PointerEventData data)

@@ -9,6 +9,8 @@ internal sealed class ImageNode(NodeDefinition definition) : SceneNode(definitio
 {
     public Rgba Color { get; set; } = definition.Color ?? SceneColours.White;
     public ISprite? Sprite { get; set; }
+    /// <summary>The resource name of the picture the layout gives it, loaded once the window exists.</summary>
+    public string? InitialSprite { get; } = definition.Sprite;
     /// <summary>The slider whose value this image shows as its fill, if any.</summary>
     public SliderNode? FillOf { get; set; }
 }
@@ -26,6 +28,7 @@ internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition
 internal sealed class SurfaceNode(NodeDefinition definition) : SceneNode(definition), IDisplaySurface
 {
     public bool Enabled { get; set; } = definition.Enabled;
+    public override bool TakesHitsNow => TakesHits && Enabled;
     public Rgba Color { get; } = definition.Color ?? SceneColours.White;
     public string PlayerName { get; } = definition.Player!;
     /// <summary>Set by the binder once the media engine has made the players.</summary>
