@@ -50,8 +50,11 @@ internal static class PreferencesFile
         return text.Append("}\n}\n").ToString();
     }
 
-    /// <summary>Replaces the file so that a crash at any moment leaves either the old or the new contents.</summary>
-    public static void WriteAtomically(string path, string contents)
+    /// <summary>
+    /// Replaces the file so that a crash at any moment leaves either the old or the new contents. A durable write
+    /// also flushes the new contents to the disk before the rename, so a power loss cannot leave an empty file.
+    /// </summary>
+    public static void WriteAtomically(string path, string contents, bool durable = true)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -61,7 +64,7 @@ internal static class PreferencesFile
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encoding.UTF8.GetBytes(contents));
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
             File.Move(temporary, path, overwrite: true);
         }
