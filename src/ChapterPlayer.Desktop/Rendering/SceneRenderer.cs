@@ -53,9 +53,14 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         var size = scene.LayoutSize * letterbox.Scale;
         var offset = letterbox.Offset;
-        // Render textures are stored upside down: the source rect reads them with a negative height.
+        // Render textures are stored upside down: the source rect reads them with a negative height. The layout is
+        // copied, not blended: translucent elements have lowered its alpha, which must not darken the picture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, scene.LayoutSize.X, -scene.LayoutSize.Y),
             new Rectangle(offset.X, offset.Y, size.X, size.Y), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
