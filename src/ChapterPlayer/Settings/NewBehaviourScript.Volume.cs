@@ -29,24 +29,9 @@ public partial class NewBehaviourScript
         foreach (int channel in setting.Channels) sounds[channel].Volume = value;
     }
 
-    /// <summary>Start-up: each slider takes its stored value (or the default), and so does the subtitle choice.</summary>
-    internal void RestoreStoredSettings()
-    {
-        foreach (var setting in StoredSettings.All)
-            setting.Slider(this).Value = host.Preferences.GetFloat(setting.Key, StoredSettings.DefaultVolume);
-        subtitles_flag = host.Preferences.GetInt(StoredSettings.SubtitlesKey, StoredSettings.DefaultSubtitles);
-    }
-
     /// <summary>Start-up, once the channels are bound: every channel plays at its slider's volume.</summary>
     internal void ApplySliderVolumes()
     {
         foreach (var setting in StoredSettings.All) ApplyVolume(setting);
-    }
-
-    /// <summary>Writes the four volumes and the subtitle choice to the preferences store.</summary>
-    private void StoreSettings()
-    {
-        foreach (var setting in StoredSettings.All) StoreVolume(setting);
-        host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
     }
 }
