@@ -19,14 +19,6 @@ public partial class NewBehaviourScript
         (new("Panel_over_0_flag"), "Data_10"), (new("Panel_over_1_flag"), "Data_11"), (new("Panel_over_2_flag"), "Data_20"),
     ];
 
-    /// <summary>The subtitle button's looks by <c>subtitles_flag</c>: (image, button).</summary>
-    private static readonly IReadOnlyDictionary<int, (Rgba Image, Rgba Button)> SubtitleButtonLooks =
-        new Dictionary<int, (Rgba, Rgba)>
-        {
-            [1] = (new(1, 1, 1, 1), new(0.75f, 0.75f, 0.75f, 1)),
-            [0] = (new(0.5f, 0.5f, 0.5f, 1), new(0.25f, 0.25f, 0.25f, 1)),
-        };
-
     private static readonly Rgba HiddenControlImage = new(0.5f, 0.5f, 0.5f, 0);
     private static readonly Rgba HiddenControlButton = new(0.25f, 0.25f, 0.25f, 0);
     private static readonly Rgba HiddenKeyHint = new(0, 0, 0, 0);
@@ -55,11 +47,7 @@ public partial class NewBehaviourScript
         sounds[4].Volume = Slider_BGM.Value;
 
         // A stored value other than 0 or 1 leaves the button as the scene has it.
-        if (SubtitleButtonLooks.TryGetValue(subtitles_flag, out var look))
-        {
-            image_subtitles.Color = look.Image;
-            btn_subtitles.Color = look.Button;
-        }
+        ApplySubtitleButtonLook();
 
         side_panel_reset();
         AttachPointerHandlers();
