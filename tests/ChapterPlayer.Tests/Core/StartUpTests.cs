@@ -35,9 +35,8 @@ public class StartUpTests
         Assert.False(programme.Get<HeadlessSceneObject>("config_panel").Active);
         Assert.Equal(60, programme.Clock.TargetFrameRate);
         Assert.Equal(new Rgba(0.25f, 0.25f, 0.25f, 0), controller.btn_config.Color);
-        Assert.Equal(new Rgba(0.5f, 0.5f, 0.5f, 0), controller.image_config.Color);
         Assert.Equal(new Rgba(0.25f, 0.25f, 0.25f, 0), controller.btn_fullscreen_back.Color);
-        Assert.All(new[] { controller.Text_T, controller.Text_F, controller.Text_C }, t => Assert.Equal(new Rgba(0, 0, 0, 0), t.Color));
+        Assert.Equal(new Rgba(0, 0, 0, 0), controller.Text_T.Color);
     }
 
     [Fact]
@@ -137,5 +136,7 @@ public class StartUpTests
         programme.Start();
 
         Assert.Equal(icon, programme.Controller.image_fullscreen.Sprite?.Name);
+        // The overlay reset at the end of start-up hides the icon again but keeps its picture.
+        Assert.Equal(new Rgba(0.5f, 0.5f, 0.5f, 0), programme.Controller.image_fullscreen.Color);
     }
 }

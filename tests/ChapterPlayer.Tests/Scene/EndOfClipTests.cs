@@ -1,3 +1,4 @@
+using ChapterPlayer.Headless;
 using static ChapterPlayer.Tests.Scene.SceneTestSupport;
 
 namespace ChapterPlayer.Tests.Scene;
@@ -45,6 +46,27 @@ public class EndOfClipTests
         Assert.True(programme.Player("mPlayer_a").IsPlaying);
         Assert.Equal(0f, programme.Controller.delta);
         Assert.Equal([Ended + "a", Ended + "0", Ended + "a"], programme.Log.Lines);
+    }
+
+    [Fact]
+    public void Frame_by_frame_the_logo_and_the_intro_lead_to_the_room_and_the_room_loops()
+    {
+        var programme = new HeadlessProgramme();
+        programme.VideoClip("movie_logo")!.Seconds = 1;
+        programme.VideoClip("movie_1_a")!.Seconds = 2;
+        programme.VideoClip("movie_1_5_a")!.Seconds = 1.5;
+        programme.Start();
+
+        var visited = new List<int>();
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            programme.Step();
+            if (visited.LastOrDefault() != programme.Controller.scene_number) visited.Add(programme.Controller.scene_number);
+        }
+
+        Assert.Equal([9999, 10, 11], visited);
+        Assert.Equal([Ended + "a", Ended + "0", Ended + "a", Ended + "a", Ended + "a"], programme.Log.Lines);
+        Assert.True(programme.Player("mPlayer_a").IsPlaying);
     }
 
     [Theory]
