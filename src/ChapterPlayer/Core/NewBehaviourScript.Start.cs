@@ -1,4 +1,5 @@
 using ChapterPlayer.Host;
+using ChapterPlayer.Menu;
 using ChapterPlayer.Scene;
 
 namespace ChapterPlayer;
@@ -9,16 +10,7 @@ namespace ChapterPlayer;
 public partial class NewBehaviourScript
 {
     private const int ChannelCount = 5;
-    private const float DefaultVolume = 0.75f;
     private const int FrameRate = 60;
-    private const string FullScreenExitIcon = "full_screen_exit_w";
-    private const string FullScreenEnterIcon = "switch_to_full_screen_button_w";
-
-    /// <summary>The first three unlock flags and the keys they are read back from.</summary>
-    private static readonly (NamedField<int> Flag, string Key)[] StoredOpeningFlags =
-    [
-        (new("Panel_over_0_flag"), "Data_10"), (new("Panel_over_1_flag"), "Data_11"), (new("Panel_over_2_flag"), "Data_20"),
-    ];
 
     private static readonly Rgba HiddenControlImage = new(0.5f, 0.5f, 0.5f, 0);
     private static readonly Rgba HiddenControlButton = new(0.25f, 0.25f, 0.25f, 0);
@@ -35,23 +27,17 @@ public partial class NewBehaviourScript
         sounds = host.OwnAudioSources.ToArray();
         sounds[4].Clip = kansei_BGM;
 
-        foreach (var (flag, key) in StoredOpeningFlags) flag.Set(this, host.Preferences.GetInt(key, 0));
+        // The intro, the room and chapter 2 are read back whatever the scene configured; the later chapters by the restore.
+        foreach (var chapter in SceneCatalogue.Chapters.Take(ChapterRows.FlagsLoadedWithSettings))
+            chapter.Flag.Set(this, host.Preferences.GetInt(chapter.UnlockKey, 0));
         RestoreUnlockFlags();
 
-        Slider_F.Value = host.Preferences.GetFloat("Slider_F_value", DefaultVolume);
-        Slider_M.Value = host.Preferences.GetFloat("Slider_M_value", DefaultVolume);
-        Slider_SE.Value = host.Preferences.GetFloat("Slider_SE_value", DefaultVolume);
-        Slider_BGM.Value = host.Preferences.GetFloat("Slider_BGM_value", DefaultVolume);
-        subtitles_flag = host.Preferences.GetInt("subtitles_flag", 1);
+        RestoreStoredSettings();
 
         UncoverReachedChapters();
 
         // The music of the multi-angle chapters shares the music slider.
-        sounds[0].Volume = Slider_F.Value;
-        sounds[1].Volume = Slider_M.Value;
-        sounds[2].Volume = Slider_SE.Value;
-        sounds[3].Volume = Slider_BGM.Value;
-        sounds[4].Volume = Slider_BGM.Value;
+        ApplySliderVolumes();
 
         // A stored value other than 0 or 1 leaves the button as the scene has it.
         ApplySubtitleButtonLook();
@@ -72,8 +58,7 @@ public partial class NewBehaviourScript
 
         host.Clock.TargetFrameRate = FrameRate;
 
-        sprite = host.Sprites.Load(host.Screen.FullScreen ? FullScreenExitIcon : FullScreenEnterIcon);
-        image_fullscreen.Sprite = sprite;
+        ShowFullscreenIcon(host.Screen.FullScreen);
         image_fullscreen.Color = ShownIcon;
 
         VideoPlayer_Looping_off();
