@@ -81,7 +81,8 @@ public class UpdateTests
     /// <summary>The scrollbar eases toward its target until it is strictly within 0.001, then snaps onto it.</summary>
     [Theory]
     [InlineData(0f, 0.001f, 0.25f * 0.001f / 10, 1)]
-    [InlineData(0f, -0.001f, 0.25f * -0.001f / 10, 1)]
+    [InlineData(0.126f, 0.125f, 0.126f + 0.25f * (0.125f - 0.126f) / 10, 1)]
+    [InlineData(0.5f, 0.499f, 0.499f, 0)]
     [InlineData(0f, 0.0009f, 0.0009f, 0)]
     [InlineData(0.5f, 0.2f, 0.5f + 0.25f * (0.2f - 0.5f) / 10, 1)]
     public void The_scrollbar_eases_toward_its_target_and_snaps_within_a_thousandth(float value, float target, float expected, int flagAfter)
