@@ -26,8 +26,8 @@ public partial class NewBehaviourScript
         if (subtitles_flag == 0) WriteSubtitleButton(SubtitleSwitchLooks.Off);
     }
 
-    /// <summary>The look of the current choice; any other flag value changes neither colour. Start-up uses it too.</summary>
-    internal void ApplySubtitleButtonLook()
+    /// <summary>The look of the current choice; any other flag value changes neither colour.</summary>
+    private void ApplySubtitleButtonLook()
     {
         if (subtitles_flag == 1) WriteSubtitleButton(SubtitleSwitchLooks.On);
         else if (subtitles_flag == 0) WriteSubtitleButton(SubtitleSwitchLooks.Off);
