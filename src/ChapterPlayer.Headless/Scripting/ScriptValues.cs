@@ -25,8 +25,8 @@ public static class ScriptValues
     private static readonly Kind[] Kinds =
     [
         new(typeof(int), "an integer", v => ((int)v).ToString(Invariant), (t, _) => ParseInt(t)),
-        new(typeof(long), "an integer", v => ((long)v).ToString(Invariant), (t, _) => (long)ParseInt(t)),
-        new(typeof(ulong), "an integer", v => ((ulong)v).ToString(Invariant), (t, _) => (ulong)ParseInt(t)),
+        new(typeof(long), "an integer", v => ((long)v).ToString(Invariant), (t, _) => long.Parse(t, NumberStyles.Integer, Invariant)),
+        new(typeof(ulong), "an integer", v => ((ulong)v).ToString(Invariant), (t, _) => ulong.Parse(t, NumberStyles.Integer, Invariant)),
         new(typeof(float), "a number", v => ((float)v).ToString(Invariant), (t, _) => ParseFloat(t)),
         new(typeof(double), "a number", v => ((double)v).ToString(Invariant), (t, _) => ParseDouble(t)),
         new(typeof(bool), "true or false", v => (bool)v ? "true" : "false", (t, _) => ParseBool(t)),
