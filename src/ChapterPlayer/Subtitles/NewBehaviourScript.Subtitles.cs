@@ -14,13 +14,11 @@ public partial class NewBehaviourScript
         .ToArray();
 
     /// <summary>
-    /// The caption step of the frame: while subtitles are on, hides every caption and shows the first cue of
-    /// the current scene whose window holds its clock's time. Nothing is remembered between frames.
+    /// The caption step of the frame, run only while subtitles are on: hides every caption and shows the first
+    /// cue of the current scene whose window holds its clock's time. Nothing is remembered between frames.
     /// </summary>
     public void ShowSubtitleCue()
     {
-        // With subtitles off the captions are left exactly as they are, a visible one included.
-        if (subtitles_flag != 1) return;
         HideAllSubtitles();
         if (!SubtitleCues.ByScene.TryGetValue(scene_number, out var chain)) return;
         foreach (var cue in chain.Cues)
