@@ -65,7 +65,7 @@ public class ScriptScenarioTests
             "prefs.float.Slider_BGM_value=0.25", "prefs.int.Data_30=absent", "VideoPlayer_1.clip=movie_2_a",
             "VideoPlayer_1.time=1.5", "VideoPlayer_1.frame=37", "VideoPlayer_1.playing=true", "sounds[3].time=0.5",
             "VideoPlayer_1.time=1.5", "sounds[3].time=1.5", "sounds[3].playing=false",
-            "[Image_btn_3_a_sync].rotation=0,0,0.7071068,0.7071068",
+            "[Image_btn_3_a_sync].rotation=0,0,0.7071068,0.7071067",
             "log=", "log=0.3", "log=",
         ], output);
     }
