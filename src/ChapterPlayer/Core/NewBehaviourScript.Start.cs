@@ -30,6 +30,7 @@ public partial class NewBehaviourScript
         sounds[4].Clip = kansei_BGM;
 
         foreach (var (flag, key) in StoredOpeningFlags) flag.Set(this, host.Preferences.GetInt(key, 0));
+        RestoreUnlockFlags();
 
         Slider_F.Value = host.Preferences.GetFloat("Slider_F_value", DefaultVolume);
         Slider_M.Value = host.Preferences.GetFloat("Slider_M_value", DefaultVolume);
