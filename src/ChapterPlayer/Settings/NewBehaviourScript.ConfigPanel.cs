@@ -64,6 +64,13 @@ public partial class NewBehaviourScript
         }
     }
 
+    /// <summary>Writes the four volumes and the subtitle choice to the preferences store.</summary>
+    private void StoreSettings()
+    {
+        foreach (var setting in StoredSettings.All) StoreVolume(setting);
+        host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
+    }
+
     private void WriteHoverLook(HoverLook[] looks, bool entering)
     {
         foreach (var look in looks) WriteOverlayElement(look.Element, entering ? look.Enter : look.Exit);

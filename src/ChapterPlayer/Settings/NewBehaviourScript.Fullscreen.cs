@@ -60,8 +60,8 @@ public partial class NewBehaviourScript
         host.Screen.FullScreen = true;
     }
 
-    /// <summary>Loads the icon for that screen state and puts it on the button; start-up uses it too.</summary>
-    internal void ShowFullscreenIcon(bool fullscreen)
+    /// <summary>Loads the icon for that screen state, keeps it as the last sprite and puts it on the button.</summary>
+    private void ShowFullscreenIcon(bool fullscreen)
     {
         sprite = host.Sprites.Load(FullscreenSwitch.IconFor(fullscreen));
         image_fullscreen.Sprite = sprite;

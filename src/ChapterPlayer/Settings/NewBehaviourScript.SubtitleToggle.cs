@@ -18,19 +18,19 @@ public partial class NewBehaviourScript
 
     public void MyPointerEnterUI_subtitles(PointerEventData eventData)
     {
-        if (subtitles_flag == 0) WriteSubtitleButton(SubtitleButtonLooks.OffHovered);
+        if (subtitles_flag == 0) WriteSubtitleButton(SubtitleSwitchLooks.OffHovered);
     }
 
     public void MyPointerExitUI_subtitles(PointerEventData eventData)
     {
-        if (subtitles_flag == 0) WriteSubtitleButton(SubtitleButtonLooks.Off);
+        if (subtitles_flag == 0) WriteSubtitleButton(SubtitleSwitchLooks.Off);
     }
 
-    /// <summary>The look of the current choice; any other flag value changes neither colour. Start-up uses it too.</summary>
-    internal void ApplySubtitleButtonLook()
+    /// <summary>The look of the current choice; any other flag value changes neither colour.</summary>
+    private void ApplySubtitleButtonLook()
     {
-        if (subtitles_flag == 1) WriteSubtitleButton(SubtitleButtonLooks.On);
-        else if (subtitles_flag == 0) WriteSubtitleButton(SubtitleButtonLooks.Off);
+        if (subtitles_flag == 1) WriteSubtitleButton(SubtitleSwitchLooks.On);
+        else if (subtitles_flag == 0) WriteSubtitleButton(SubtitleSwitchLooks.Off);
     }
 
     private void WriteSubtitleButton(SubtitleButtonLook look)

@@ -28,10 +28,4 @@ public partial class NewBehaviourScript
         float value = setting.Slider(this).Value;
         foreach (int channel in setting.Channels) sounds[channel].Volume = value;
     }
-
-    /// <summary>Start-up, once the channels are bound: every channel plays at its slider's volume.</summary>
-    internal void ApplySliderVolumes()
-    {
-        foreach (var setting in StoredSettings.All) ApplyVolume(setting);
-    }
 }

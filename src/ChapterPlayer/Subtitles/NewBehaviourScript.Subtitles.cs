@@ -1,26 +1,15 @@
-using ChapterPlayer.Host;
 using ChapterPlayer.Subtitles;
 
 namespace ChapterPlayer;
 
 public partial class NewBehaviourScript
 {
-    private ISceneObject[]? subtitleCaptions;
-
-    /// <summary>Every caption object, in field order; the scene binds them before start-up and never rebinds them.</summary>
-    private ISceneObject[] SubtitleCaptions => subtitleCaptions ??= ControllerFields.All
-        .Where(f => f.FieldType == typeof(ISceneObject) && f.Name.StartsWith("subtitles_", StringComparison.Ordinal))
-        .Select(f => (ISceneObject)f.GetValue(this)!)
-        .ToArray();
-
     /// <summary>
-    /// The caption step of the frame: while subtitles are on, hides every caption and shows the first cue of
-    /// the current scene whose window holds its clock's time. Nothing is remembered between frames.
+    /// The caption step of the frame, run only while subtitles are on: hides every caption and shows the first
+    /// cue of the current scene whose window holds its clock's time. Nothing is remembered between frames.
     /// </summary>
     public void ShowSubtitleCue()
     {
-        // With subtitles off the captions are left exactly as they are, a visible one included.
-        if (subtitles_flag != 1) return;
         HideAllSubtitles();
         if (!SubtitleCues.ByScene.TryGetValue(scene_number, out var chain)) return;
         foreach (var cue in chain.Cues)
@@ -36,6 +25,6 @@ public partial class NewBehaviourScript
     /// <summary>Deactivates every caption object.</summary>
     internal void HideAllSubtitles()
     {
-        foreach (var caption in SubtitleCaptions) caption.Active = false;
+        foreach (var caption in SubtitleObjects) caption.Active = false;
     }
 }

@@ -79,9 +79,9 @@ public class ChapterButtonTests
     {
         var programme = WiredProgramme();
         var controller = programme.Controller;
-        controller.delta = 1;
+        programme.Step(1);
         programme.Get<HeadlessImage>("image_btn_5_a").Fire(PointerEventKind.Click, AnyEvent);
-        controller.delta += 0.05f;
+        programme.Step(0.05f);
         programme.Get<HeadlessImage>("image_btn_9_b").Fire(PointerEventKind.Click, AnyEvent);
 
         Assert.Equal(["btn_5_a", "btn_9_b"], programme.Log.Lines);

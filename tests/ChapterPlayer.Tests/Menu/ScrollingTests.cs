@@ -31,7 +31,7 @@ public class ScrollingTests
         Assert.Equal(flag, controller.order_scroll_value_flag);
     }
 
-    // Scrollbar value, wheel events in one frame -> value after the frame and the panel's height for it.
+    // Scrollbar value, the wheel axis of each GUI event -> value afterwards and the panel's height for it.
     [Theory]
     [InlineData(0.5f, new[] { 1f }, 0.5075f, 3820.75f)]
     [InlineData(0.5f, new[] { -0.1f, -3f }, 0.485f, 3699.2424f)]
@@ -47,13 +47,57 @@ public class ScrollingTests
         scrollbar.Value = 0.25f;
         scrollbar.Value = start;
         programme.Controller.order_scroll_value_flag = 1;
-        foreach (float amount in wheel) programme.QueueWheel(amount);
 
-        programme.Step();
+        foreach (float amount in wheel)
+        {
+            programme.Input.ScrollWheel = amount;
+            programme.Controller.OnGUI();
+        }
 
         Assert.Equal(value, scrollbar.Value, 5);
         Assert.Equal(panelY, programme.Get<IImage>("Image_side_panel").Transform.Position.Y, 2);
         Assert.Equal(wheel.Any(w => w != 0) ? 0 : 1, programme.Controller.order_scroll_value_flag);
+    }
+
+    [Fact]
+    public void An_automatic_scroll_eases_in_faster_and_faster_and_stops_on_its_target()
+    {
+        var programme = new HeadlessProgramme();
+        var scrollbar = programme.Get<IScrollbar>("Scrollbar");
+        scrollbar.Value = 0.2f;
+        programme.Controller.order_scene_number = 30;
+        programme.Controller.Scrollbar_jidou_sousa();
+
+        var values = new List<float> { scrollbar.Value };
+        for (int frame = 0; frame < 600 && programme.Controller.order_scroll_value_flag == 1; frame++)
+        {
+            programme.Step(1 / 60f);
+            values.Add(scrollbar.Value);
+        }
+
+        Assert.Equal(0, programme.Controller.order_scroll_value_flag);
+        Assert.Equal(0.847f, scrollbar.Value);
+        var steps = values.Zip(values.Skip(1), (before, after) => after - before).ToList();
+        Assert.All(steps, step => Assert.True(step >= 0, "the scroll went back"));
+        Assert.True(steps[1] > steps[0] && steps[10] > steps[1], "the easing did not speed up");
+    }
+
+    [Fact]
+    public void The_wheel_stops_an_automatic_scroll_where_it_is()
+    {
+        var programme = new HeadlessProgramme();
+        var scrollbar = programme.Get<IScrollbar>("Scrollbar");
+        programme.Controller.order_scene_number = 100;
+        programme.Controller.Scrollbar_jidou_sousa();
+        for (int frame = 0; frame < 20; frame++) programme.Step(1 / 60f);
+        float reached = scrollbar.Value;
+
+        programme.QueueWheel(-1);
+        for (int frame = 0; frame < 20; frame++) programme.Step(1 / 60f);
+
+        Assert.InRange(reached, 0.01f, 0.4f);
+        Assert.Equal(reached - 0.0075f, scrollbar.Value, 6);
+        Assert.Equal(0, programme.Controller.order_scroll_value_flag);
     }
 
     // Scrollbar value -> where the panel ends up and the value it is clamped to; x and z stay.

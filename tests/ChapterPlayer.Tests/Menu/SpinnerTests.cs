@@ -17,6 +17,7 @@ public class SpinnerTests
     [InlineData(60f, 1f, 1f, 0f, 30f, 90f, 2f, 180f)]
     [InlineData(50f, 0f, 0f, 1f, 20f, -90f, 1f, -90f)]
     [InlineData(60f, 0f, 0f, 1f, 20f, 0f, 2f, 0f)]
+    [InlineData(60f, 0f, 0f, 0f, 20f, 90f, 2f, 0f)]
     public void A_spinner_turns_about_its_world_axis_at_any_frame_rate(
         float fps, float ax, float ay, float az, float tiltDegrees, float speed, float seconds, float expectedDegrees)
     {
@@ -33,9 +34,12 @@ public class SpinnerTests
             spinner.Update();
         }
 
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(ax, ay, az)), Radians(expectedDegrees));
+        var axis = new Vector3(ax, ay, az);
+        var turn = axis == Vector3.Zero
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), Radians(expectedDegrees));
         AssertSameOrientation(turn * tilt, transform.Rotation);
-        if (tiltDegrees != 0 && expectedDegrees != 0)
+        if (tiltDegrees != 0 && expectedDegrees != 0 && axis != Vector3.Zero)
             Assert.True(MathF.Abs(Quaternion.Dot(tilt * turn, transform.Rotation)) < 0.999f, "turned about its own tilted axis");
     }
 

@@ -49,18 +49,19 @@ public class SubtitleSwitchTests
     }
 
     [Fact]
-    public void Turning_subtitles_back_on_shows_the_current_cue_on_the_next_caption_step()
+    public void Turning_subtitles_back_on_shows_the_current_cue_on_the_next_frame()
     {
-        var programme = WithFlag(0);
+        var programme = new HeadlessProgramme();
+        programme.Start();
+        programme.Controller.subtitles_flag = 0;
         programme.Controller.scene_number = 35;
         programme.Get<IVideoPlayer>("VideoPlayer_3").Time = 12;
         var caption = programme.Get<ISceneObject>("subtitles_3_5_1");
-        caption.Active = false;
-        programme.Controller.ShowSubtitleCue();
+        programme.Step();
         Assert.False(caption.Active);
 
         Run(programme, "MyPointerClickUI_subtitles");
-        programme.Controller.ShowSubtitleCue();
+        programme.Step();
 
         Assert.True(caption.Active);
     }

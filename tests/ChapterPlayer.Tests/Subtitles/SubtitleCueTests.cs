@@ -100,16 +100,20 @@ public class SubtitleCueTests
         new[] { 10, 20, 25, 35, 50, 60, 80, 100, 120, 140, 160, 180, 200 }[int.Parse(singlePlayer["VideoPlayer_".Length..])];
 
     [Fact]
-    public void With_subtitles_off_a_visible_caption_stays_until_the_overlay_is_reset()
+    public void With_subtitles_off_the_frame_leaves_a_visible_caption_until_the_overlay_is_reset()
     {
-        var programme = At(25, "VideoPlayer_2", 12);
+        var programme = new HeadlessProgramme();
+        programme.Start();
         var controller = programme.Controller;
-        controller.ShowSubtitleCue();
+        controller.scene_number = 25;
+        var clock = programme.Get<IVideoPlayer>("VideoPlayer_2");
+        clock.Time = 12;
+        programme.Step();
         Assert.Equal(["subtitles_3_2"], Visible(programme));
 
         controller.subtitles_flag = 0;
-        programme.Get<IVideoPlayer>("VideoPlayer_2").Time = 40;
-        controller.ShowSubtitleCue();
+        clock.Time = 40;
+        programme.Step();
         Assert.Equal(["subtitles_3_2"], Visible(programme));
 
         controller.main_panel_reset();

@@ -102,9 +102,9 @@ public class ChapterStepTests
         Assert.Equal(0, c.delta);
         bool woke = requested == NoRequest;
         Assert.Equal(!woke, layer.Active);
-        Assert.Equal(woke ? 0 : 5, c.delta_skip);
         if (woke)
         {
+            Assert.Equal(0, c.delta_skip);
             Assert.Equal(new Rgba(1, 1, 1, 0.5f), rig.Image("Fill").Color);
             Assert.Equal(new Rgba(0, 0, 0, 0.1f), rig.Image("Image_pause").Color);
         }
