@@ -1,6 +1,7 @@
 using ChapterPlayer.Host;
 using ChapterPlayer.Menu;
 using ChapterPlayer.Scene;
+using ChapterPlayer.Settings;
 
 namespace ChapterPlayer;
 
@@ -32,12 +33,15 @@ public partial class NewBehaviourScript
             chapter.Flag.Set(this, host.Preferences.GetInt(chapter.UnlockKey, 0));
         RestoreUnlockFlags();
 
-        RestoreStoredSettings();
+        foreach (var setting in StoredSettings.All)
+            setting.Slider(this).Value = host.Preferences.GetFloat(setting.Key, StoredSettings.DefaultVolume);
+        subtitles_flag = host.Preferences.GetInt(StoredSettings.SubtitlesKey, StoredSettings.DefaultSubtitles);
 
         UncoverReachedChapters();
 
-        // The music of the multi-angle chapters shares the music slider.
-        ApplySliderVolumes();
+        // Each channel plays at its slider's volume; the music of the multi-angle chapters shares the music slider.
+        foreach (var setting in StoredSettings.All)
+            foreach (int channel in setting.Channels) sounds[channel].Volume = setting.Slider(this).Value;
 
         // A stored value other than 0 or 1 leaves the button as the scene has it.
         ApplySubtitleButtonLook();
