@@ -8,6 +8,7 @@ namespace ChapterPlayer;
 // controller stays in the title state until the opening clip ends or the viewer clicks.
 public partial class NewBehaviourScript
 {
+    private const int ChannelCount = 5;
     private const float DefaultVolume = 0.75f;
     private const int FrameRate = 60;
     private const string FullScreenExitIcon = "full_screen_exit_w";
@@ -26,6 +27,11 @@ public partial class NewBehaviourScript
 
     public void Start()
     {
+        // Every channel is used by index from here on; a scene short of sources is a broken scene, said plainly.
+        if (host.OwnAudioSources.Count < ChannelCount)
+            throw new InvalidOperationException(
+                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {ChannelCount}, attached in channel " +
+                "order: female voice, male voice, effects, music, music of the multi-angle chapters. Add the missing ones to the scene.");
         sounds = host.OwnAudioSources.ToArray();
         sounds[4].Clip = kansei_BGM;
 
