@@ -50,7 +50,7 @@ internal static class Program
         try
         {
             using var session = new DesktopSession(options, definition, log);
-            session.Run();
+            session.Run(Console.Error);
             return Success;
         }
         catch (WindowUnavailableException e)

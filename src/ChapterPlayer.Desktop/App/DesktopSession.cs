@@ -53,11 +53,15 @@ internal sealed class DesktopSession : IDisposable
         if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
     }
 
-    /// <summary>Starts the controller and runs frames until the window closes or the frame budget is spent.</summary>
-    public void Run()
+    /// <summary>
+    /// Starts the controller and runs frames until the window closes or the frame budget is spent; a run with a
+    /// budget ends by printing its frame rate, for benchmarks.
+    /// </summary>
+    public void Run(TextWriter report)
     {
         controller.Start();
         int appliedRate = int.MinValue;
+        var elapsed = System.Diagnostics.Stopwatch.StartNew();
         for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             if (clock.TargetFrameRate != appliedRate)
@@ -66,7 +70,10 @@ internal sealed class DesktopSession : IDisposable
             Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
             state?.Write(frame);
-            if (last) break;
+            if (!last) continue;
+            double seconds = elapsed.Elapsed.TotalSeconds;
+            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate})");
+            break;
         }
     }
 
