@@ -1,5 +1,7 @@
 using ChapterPlayer.Host;
+using ChapterPlayer.Menu;
 using ChapterPlayer.Scene;
+using ChapterPlayer.Settings;
 
 namespace ChapterPlayer;
 
@@ -8,16 +10,8 @@ namespace ChapterPlayer;
 // controller stays in the title state until the opening clip ends or the viewer clicks.
 public partial class NewBehaviourScript
 {
-    private const float DefaultVolume = 0.75f;
+    private const int ChannelCount = 5;
     private const int FrameRate = 60;
-    private const string FullScreenExitIcon = "full_screen_exit_w";
-    private const string FullScreenEnterIcon = "switch_to_full_screen_button_w";
-
-    /// <summary>The first three unlock flags and the keys they are read back from.</summary>
-    private static readonly (NamedField<int> Flag, string Key)[] StoredOpeningFlags =
-    [
-        (new("Panel_over_0_flag"), "Data_10"), (new("Panel_over_1_flag"), "Data_11"), (new("Panel_over_2_flag"), "Data_20"),
-    ];
 
     private static readonly Rgba HiddenControlImage = new(0.5f, 0.5f, 0.5f, 0);
     private static readonly Rgba HiddenControlButton = new(0.25f, 0.25f, 0.25f, 0);
@@ -26,26 +20,28 @@ public partial class NewBehaviourScript
 
     public void Start()
     {
+        // Every channel is used by index from here on; a scene short of sources is a broken scene, said plainly.
+        if (host.OwnAudioSources.Count < ChannelCount)
+            throw new InvalidOperationException(
+                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {ChannelCount}, attached in channel " +
+                "order: female voice, male voice, effects, music, music of the multi-angle chapters. Add the missing ones to the scene.");
         sounds = host.OwnAudioSources.ToArray();
         sounds[4].Clip = kansei_BGM;
 
-        foreach (var (flag, key) in StoredOpeningFlags) flag.Set(this, host.Preferences.GetInt(key, 0));
+        // The intro, the room and chapter 2 are read back whatever the scene configured; the later chapters by the restore.
+        foreach (var chapter in SceneCatalogue.Chapters.Take(ChapterRows.FlagsLoadedWithSettings))
+            chapter.Flag.Set(this, host.Preferences.GetInt(chapter.UnlockKey, 0));
         RestoreUnlockFlags();
 
-        Slider_F.Value = host.Preferences.GetFloat("Slider_F_value", DefaultVolume);
-        Slider_M.Value = host.Preferences.GetFloat("Slider_M_value", DefaultVolume);
-        Slider_SE.Value = host.Preferences.GetFloat("Slider_SE_value", DefaultVolume);
-        Slider_BGM.Value = host.Preferences.GetFloat("Slider_BGM_value", DefaultVolume);
-        subtitles_flag = host.Preferences.GetInt("subtitles_flag", 1);
+        foreach (var setting in StoredSettings.All)
+            setting.Slider(this).Value = host.Preferences.GetFloat(setting.Key, StoredSettings.DefaultVolume);
+        subtitles_flag = host.Preferences.GetInt(StoredSettings.SubtitlesKey, StoredSettings.DefaultSubtitles);
 
         UncoverReachedChapters();
 
-        // The music of the multi-angle chapters shares the music slider.
-        sounds[0].Volume = Slider_F.Value;
-        sounds[1].Volume = Slider_M.Value;
-        sounds[2].Volume = Slider_SE.Value;
-        sounds[3].Volume = Slider_BGM.Value;
-        sounds[4].Volume = Slider_BGM.Value;
+        // Each channel plays at its slider's volume; the music of the multi-angle chapters shares the music slider.
+        foreach (var setting in StoredSettings.All)
+            foreach (int channel in setting.Channels) sounds[channel].Volume = setting.Slider(this).Value;
 
         // A stored value other than 0 or 1 leaves the button as the scene has it.
         ApplySubtitleButtonLook();
@@ -66,8 +62,7 @@ public partial class NewBehaviourScript
 
         host.Clock.TargetFrameRate = FrameRate;
 
-        sprite = host.Sprites.Load(host.Screen.FullScreen ? FullScreenExitIcon : FullScreenEnterIcon);
-        image_fullscreen.Sprite = sprite;
+        ShowFullscreenIcon(host.Screen.FullScreen);
         image_fullscreen.Color = ShownIcon;
 
         VideoPlayer_Looping_off();

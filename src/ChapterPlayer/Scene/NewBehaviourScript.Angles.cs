@@ -33,7 +33,7 @@ public partial class NewBehaviourScript
     /// <summary>The camera command: requests the next angle of the scene's cycle, within the camera set on view.</summary>
     public void W_key()
     {
-        if ((double)delta > 0.1 && SceneCatalogue.AngleCycles.TryGetValue(scene_number, out var cycle))
+        if (CommandGuardOpen && SceneCatalogue.AngleCycles.TryGetValue(scene_number, out var cycle))
         {
             int at = Array.IndexOf(cycle, angle_number);
             if (at >= 0) order_angle_number = cycle[(at + 1) % cycle.Length];

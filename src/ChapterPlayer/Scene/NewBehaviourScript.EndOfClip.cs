@@ -73,7 +73,7 @@ public partial class NewBehaviourScript
     /// <summary>The guard shared by every end-of-clip handler.</summary>
     private void ClipEnded(string suffix)
     {
-        if (!((double)delta > 0.1)) return;
+        if (!CommandGuardOpen) return;
         host.Log.Log(ClipEndedLog + suffix);
         FinishPlayingVideo();
         delta = 0;

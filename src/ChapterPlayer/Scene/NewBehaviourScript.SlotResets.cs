@@ -1,11 +1,11 @@
 using ChapterPlayer.Host;
+using ChapterPlayer.Transport;
 
 namespace ChapterPlayer;
 
 // Before a scene starts its players, every media slot is brought to a known state: paused, at time 0, hidden.
 public partial class NewBehaviourScript
 {
-    private const string PauseIcon = "pause_tex";
     private static readonly Rgba HiddenClickText = new(1, 1, 1, 0);
 
     public void VideoPlayer_Looping_on() => SetAngleLooping(true);
@@ -40,18 +40,13 @@ public partial class NewBehaviourScript
         i = 0;
         obj_daimei.Active = false;
         click.Color = HiddenClickText;
-        foreach (var subtitle in SubtitleObjects) subtitle.Active = false;
+        HideAllSubtitles();
         // A fast-forward hold ends with the scene; a rewind hold is left as it is.
         hayaokuri_flag = 0;
         psuse_flag = 0;
-        VideoPlayer_0_psuse_flag = VideoPlayer_1_psuse_flag = VideoPlayer_2_psuse_flag = VideoPlayer_3_psuse_flag = 0;
-        VideoPlayer_4_psuse_flag = VideoPlayer_5_psuse_flag = VideoPlayer_6_psuse_flag = VideoPlayer_7_psuse_flag = 0;
-        VideoPlayer_8_psuse_flag = VideoPlayer_9_psuse_flag = VideoPlayer_10_psuse_flag = VideoPlayer_11_psuse_flag = 0;
-        VideoPlayer_12_psuse_flag = 0;
-        mPlayer_a_psuse_flag = mPlayer_b_psuse_flag = mPlayer_c_psuse_flag = mPlayer_d_psuse_flag = 0;
-        mPlayer_a2_psuse_flag = mPlayer_b2_psuse_flag = mPlayer_c2_psuse_flag = mPlayer_d2_psuse_flag = 0;
-        sound_psuse_flag_0 = sound_psuse_flag_1 = sound_psuse_flag_2 = sound_psuse_flag_3 = sound_psuse_flag_4 = 0;
-        sprite = host.Sprites.Load(PauseIcon);
+        foreach (var slot in PlayerSlots.All) slot.PauseFlag(this) = 0;
+        foreach (var channelFlag in PlayerSlots.ChannelPauseFlags) channelFlag(this) = 0;
+        sprite = host.Sprites.Load(PauseIconSprites.Playing);
         Image_pause_icon.Sprite = sprite;
     }
 

@@ -68,7 +68,7 @@ internal static class SceneCatalogue
     private static readonly SceneEntry RoomEntry = new(
         Room, Looping: true, AngleLoad.ParseAll("movie_1_5_a - - - - - - -"), AngleLoad.ParseTracks("- - - sound_1_BGM", 4),
         PlayerSlots: [FirstSet], Channels: [3], SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: true, OverlayReset.Opening,
-        new ChapterRecord("1", Room, null), new NamedField<int>("Panel_over_1_flag"));
+        new ChapterRecord("1"), new NamedField<int>("Panel_over_1_flag"));
 
     /// <summary>Every full scene entry by code.</summary>
     public static IReadOnlyDictionary<int, SceneEntry> Entries { get; } =
@@ -81,9 +81,9 @@ internal static class SceneCatalogue
     public static IReadOnlyDictionary<int, TakeSwitch> TakeSwitches { get; } =
         MultiAngleChapters.SelectMany(c => c.TakeSwitches()).ToDictionary(t => t.Code);
 
-    /// <summary>The 23 chapter rows, in side-panel order (which is the order of their first scene codes).</summary>
+    /// <summary>The 23 chapter rows, in side-panel order.</summary>
     public static IReadOnlyList<ChapterRecord> Chapters { get; } =
-        Entries.Values.Select(e => e.Reached).OfType<ChapterRecord>().OrderBy(c => c.FirstCode).ToArray();
+        Entries.Values.Select(e => e.Reached).OfType<ChapterRecord>().OrderBy(c => c.Row.FirstSceneCode).ToArray();
 
     /// <summary>Where the end of the clip of each scene leads; the room and other codes lead nowhere.</summary>
     public static IReadOnlyDictionary<int, Transition> Transitions { get; } =
@@ -111,7 +111,7 @@ internal static class SceneCatalogue
             Code, Looping, AngleLoad.ParseAll(AngleClips), AngleLoad.ParseTracks(ChannelClips, 4),
             PlayerSlots: [NewBehaviourScript.FirstSingleSlot + Player], Channels,
             SurfaceSlot: NewBehaviourScript.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
-            new ChapterRecord(Label, Code, null), UnlockFlag is null ? null : new NamedField<int>(UnlockFlag));
+            new ChapterRecord(Label), UnlockFlag is null ? null : new NamedField<int>(UnlockFlag));
     }
 
     /// <summary>A multi-angle chapter N and its four codes: N0 and N1 enter it, N2 and N3 switch its take.</summary>
@@ -127,7 +127,7 @@ internal static class SceneCatalogue
             yield return new SceneEntry(
                 Code(0), Looping: true, cameras, AngleLoad.ParseTracks(Takes(""), 4), firstSet, Channels,
                 SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: false, OverlayReset.Chapter,
-                new ChapterRecord(Number.ToString(), Code(0), PictureWhenReached), UnlockFlag: null);
+                new ChapterRecord(Number.ToString(), PictureWhenReached), UnlockFlag: null);
             // Entering by the second take records nothing: only the first-set entry marks a chapter reached.
             yield return new SceneEntry(
                 Code(1), Looping: true, cameras, AngleLoad.ParseTracks(Takes("2"), 4), secondSet, Channels,

@@ -1,4 +1,5 @@
 using ChapterPlayer.Host;
+using ChapterPlayer.Menu;
 
 namespace ChapterPlayer.Scene;
 
@@ -38,14 +39,17 @@ internal sealed record ButtonPicture(NamedField<IImage> Button, string Sprite)
 }
 
 /// <summary>
-/// A chapter row of the side panel as the scene engine records it: its cover object, its unlock flag and its
-/// unlock key "Data_" + the chapter's first scene code.
+/// A chapter row of the side panel as the scene engine records it: its cover object, its unlock flag, its unlock
+/// key, and the picture a button takes once the chapter is reached.
 /// </summary>
-internal sealed record ChapterRecord(string Label, int FirstCode, ButtonPicture? PictureWhenReached)
+internal sealed record ChapterRecord(ChapterRow Row, ButtonPicture? PictureWhenReached)
 {
-    public NamedField<ISceneObject> Cover { get; } = new($"Panel_over_{Label}");
-    public NamedField<int> Flag { get; } = new($"Panel_over_{Label}_flag");
-    public string UnlockKey { get; } = $"Data_{FirstCode}";
+    public ChapterRecord(string label, ButtonPicture? pictureWhenReached = null)
+        : this(ChapterRows.All[ChapterRows.IndexOf(label)], pictureWhenReached) { }
+
+    public NamedField<ISceneObject> Cover { get; } = new(Row.CoverField);
+    public NamedField<int> Flag { get; } = new(Row.UnlockFlagField);
+    public string UnlockKey => Row.UnlockKey;
 }
 
 /// <summary>Which overlay reset a scene entry runs: the intro and the room have their own.</summary>

@@ -1,4 +1,6 @@
 using ChapterPlayer.Headless;
+using ChapterPlayer.Headless.Facilities;
+using ChapterPlayer.Headless.Media;
 using ChapterPlayer.Headless.Scene;
 using ChapterPlayer.Host;
 using static ChapterPlayer.Tests.Scene.SceneTestSupport;
@@ -37,6 +39,25 @@ public class StartUpTests
         Assert.Equal(new Rgba(0.25f, 0.25f, 0.25f, 0), controller.btn_config.Color);
         Assert.Equal(new Rgba(0.25f, 0.25f, 0.25f, 0), controller.btn_fullscreen_back.Color);
         Assert.Equal(new Rgba(0, 0, 0, 0), controller.Text_T.Color);
+    }
+
+    [Fact]
+    public void A_scene_with_fewer_than_five_audio_sources_is_refused_with_what_to_fix()
+    {
+        var sources = Enumerable.Range(0, 3).Select(n => new HeadlessAudioSource($"s{n}")).ToArray();
+        var controller = new NewBehaviourScript(new HostFacilities(new HeadlessClock(), new HeadlessInput(), new HeadlessScreen(),
+            new MemoryPreferences(), new NamedSpriteLoader(), new NoObjects(),
+            new HeadlessListener(), new RecordingLog(), sources));
+
+        var error = Assert.Throws<InvalidOperationException>(controller.Start);
+
+        Assert.Contains("has 3 audio sources but needs 5", error.Message);
+        Assert.Null(controller.sounds);
+    }
+
+    private sealed class NoObjects : ISceneLookup
+    {
+        public ISceneObject? Find(string name) => null;
     }
 
     [Fact]

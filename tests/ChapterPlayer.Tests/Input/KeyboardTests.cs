@@ -88,6 +88,32 @@ public class KeyboardTests
         Assert.Equal(holdTimerAfter, rig.Controller.delta_key);
     }
 
+    private static readonly Dictionary<string, Func<TransportRig, bool>> ActionDone = new()
+    {
+        ["next angle"] = rig => rig.Controller.angle_number != 1,
+        ["pause"] = rig => rig.Controller.psuse_flag == 1,
+        ["configuration panel"] = rig => rig.Controller.config_flag == 1,
+        ["fullscreen"] = rig => rig.Programme.Screen.FullScreen,
+    };
+
+    [Theory]
+    [InlineData(Key.W, "next angle")]
+    [InlineData(Key.Up, "next angle")]
+    [InlineData(Key.S, "pause")]
+    [InlineData(Key.Down, "pause")]
+    [InlineData(Key.C, "configuration panel")]
+    [InlineData(Key.F, "fullscreen")]
+    public void Each_action_key_runs_its_command_on_the_frame_it_goes_down(Key key, string action)
+    {
+        var rig = new TransportRig(30);
+        rig.Controller.angle_number = 1;
+
+        rig.Programme.Input.Press(key);
+        rig.Programme.Step(Frame);
+
+        Assert.Equal(ActionDone.Keys.Select(name => name == action), ActionDone.Values.Select(done => done(rig)));
+    }
+
     [Theory]
     [InlineData(new[] { Key.S, Key.Down }, 1)]
     [InlineData(new[] { Key.Down }, 1)]

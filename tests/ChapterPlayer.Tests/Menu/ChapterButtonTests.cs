@@ -9,18 +9,28 @@ public class ChapterButtonTests
     private static readonly Rgba Idle = new(0.5f, 0.5f, 0.5f, 1), Hover = new(0.75f, 0.75f, 0.75f, 1), Current = new(1, 1, 1, 1);
     private static readonly PointerEventData AnyEvent = new(PointerEventKind.Click, 0, 0);
 
-    /// <summary>A programme with its pointer handlers attached and chapter 3 on camera b current.</summary>
-    private static HeadlessProgramme WiredProgramme()
+    private static HeadlessProgramme StartedProgramme()
     {
         var programme = new HeadlessProgramme();
-        programme.Controller.AttachPointerHandlers();
-        programme.Controller.scene_number = 30;
-        programme.Controller.angle_number = 2;
-        programme.Controller.side_panel_reset();
+        programme.Start();
+        programme.Step(1);
         return programme;
     }
 
-    // Colours after enter, and after enter then exit, for the current button, another one, and one whose
+    /// <summary>A started programme in chapter 3 on camera b, picked from the side panel.</summary>
+    private static HeadlessProgramme InChapter3CameraB()
+    {
+        var programme = StartedProgramme();
+        Click(programme, "3_b");
+        programme.Step(1);
+        return programme;
+    }
+
+    private static HeadlessImage Button(HeadlessProgramme programme, string suffix) => programme.Get<HeadlessImage>($"image_btn_{suffix}");
+
+    private static void Click(HeadlessProgramme programme, string suffix) => Button(programme, suffix).Fire(PointerEventKind.Click, AnyEvent);
+
+    // Colours after enter, and after enter then exit, for the current button, others, and buttons whose
     // colour is a hair away from the current look.
     [Theory]
     [InlineData("3_b", 1f, 1f, 1f)]
@@ -30,9 +40,10 @@ public class ChapterButtonTests
     [InlineData("3_d", 0.999999f, 0.999999f, 0.999999f)]
     public void Hovering_never_touches_the_current_button(string suffix, float startGrey, float afterEnter, float afterExit)
     {
-        var programme = WiredProgramme();
-        var button = programme.Get<HeadlessImage>($"image_btn_{suffix}");
-        if (startGrey is not 0.5f and not 1f) button.Color = new Rgba(startGrey, startGrey, startGrey, 1);
+        var programme = InChapter3CameraB();
+        var button = Button(programme, suffix);
+        if (startGrey is not 0.5f and not 1f) button.Color = Grey(startGrey);
+        Assert.Equal(Grey(startGrey), button.Color);
 
         button.Fire(PointerEventKind.Enter, AnyEvent);
         Assert.Equal(Grey(afterEnter), button.Color);
@@ -41,13 +52,17 @@ public class ChapterButtonTests
     }
 
     [Fact]
-    public void A_repaint_moves_a_hovered_button_back_to_idle_and_the_next_enter_brightens_it()
+    public void A_button_left_hovered_by_a_repaint_goes_idle_and_brightens_again_on_the_next_enter()
     {
-        var programme = WiredProgramme();
-        var button = programme.Get<HeadlessImage>("image_btn_4_a");
+        var programme = InChapter3CameraB();
+        var button = Button(programme, "3_d");
         button.Fire(PointerEventKind.Enter, AnyEvent);
-        programme.Controller.side_panel_reset();
+        Click(programme, "3_d");
+
+        // Camera d of chapter 3 has no button of its own: nothing is current, the clicked button idle.
+        Assert.Equal(4, programme.Controller.angle_number);
         Assert.Equal(Idle, button.Color);
+        Assert.Equal(Idle, Button(programme, "3_b").Color);
         button.Fire(PointerEventKind.Enter, AnyEvent);
         Assert.Equal(Hover, button.Color);
     }
@@ -62,62 +77,82 @@ public class ChapterButtonTests
     [InlineData(3f, true)]
     public void A_click_acts_only_past_the_command_guard(float delta, bool accepted)
     {
-        var programme = WiredProgramme();
+        var programme = StartedProgramme();
         var controller = programme.Controller;
-        controller.order_scene_number = 9999;
         controller.delta = delta;
 
-        programme.Get<HeadlessImage>("image_btn_17_c").Fire(PointerEventKind.Click, AnyEvent);
+        Click(programme, "17_c");
 
         Assert.Equal("btn_17_c", programme.Log.Lines[^1]);
-        Assert.Equal(accepted ? 170 : 9999, controller.order_scene_number);
+        Assert.Equal(accepted ? 170 : 9999, controller.scene_number);
+        Assert.Equal(accepted ? 3 : 1, controller.angle_number);
         Assert.Equal(accepted ? 0f : delta, controller.delta);
     }
 
     [Fact]
-    public void Two_clicks_a_twentieth_of_a_second_apart_log_twice_and_act_once()
+    public void Two_clicks_a_twentieth_of_a_second_apart_log_twice_and_change_the_scene_once()
     {
-        var programme = WiredProgramme();
-        var controller = programme.Controller;
-        programme.Step(1);
-        programme.Get<HeadlessImage>("image_btn_5_a").Fire(PointerEventKind.Click, AnyEvent);
+        var programme = StartedProgramme();
+        int logged = programme.Log.Lines.Count;
+        Click(programme, "5_a");
         programme.Step(0.05f);
-        programme.Get<HeadlessImage>("image_btn_9_b").Fire(PointerEventKind.Click, AnyEvent);
+        Click(programme, "9_b");
 
-        Assert.Equal(["btn_5_a", "btn_9_b"], programme.Log.Lines);
-        Assert.Equal(50, controller.order_scene_number);
-        Assert.Equal(0.05f, controller.delta);
+        Assert.Equal(["btn_5_a", "btn_9_b"], programme.Log.Lines.Skip(logged));
+        Assert.Equal(50, programme.Controller.scene_number);
+        Assert.Equal(Current, Button(programme, "5_a").Color);
+        Assert.Equal(Idle, Button(programme, "9_b").Color);
     }
 
-    public static TheoryData<string, int> EveryButton => new()
+    [Fact]
+    public void Picking_the_current_chapter_after_scrolling_away_scrolls_back_to_its_row()
     {
-        { "0_a", 10 }, { "1_a", 11 }, { "2_a", 20 }, { "2_5_a", 25 }, { "3_a", 30 }, { "3_b", 30 }, { "3_c", 30 },
-        { "3_d", 30 }, { "3_5_a", 35 }, { "4_a", 40 }, { "4_b", 40 }, { "4_c", 40 }, { "4_d", 40 }, { "5_a", 50 },
-        { "6_a", 60 }, { "7_a", 70 }, { "7_b", 70 }, { "7_c", 70 }, { "8_a", 80 }, { "9_a", 90 }, { "9_b", 90 },
-        { "9_c", 90 }, { "10_a", 100 }, { "11_a", 110 }, { "11_b", 110 }, { "11_c", 110 }, { "11_d", 110 },
-        { "12_a", 120 }, { "13_a", 130 }, { "13_b", 130 }, { "14_a", 140 }, { "14_b", 140 }, { "15_a", 150 },
-        { "15_b", 150 }, { "15_c", 150 }, { "16_a", 160 }, { "17_a", 170 }, { "17_b", 170 }, { "17_c", 170 },
-        { "17_d", 170 }, { "18_a", 180 }, { "19_a", 190 }, { "19_b", 190 }, { "19_c", 190 }, { "20_a", 200 },
+        var programme = InChapter3CameraB();
+        for (int frame = 0; frame < 300; frame++) programme.Step(1 / 60f);
+        var scrollbar = programme.Get<IScrollbar>("Scrollbar");
+        Assert.Equal(0.847f, scrollbar.Value);
+        for (int turn = 0; turn < 40; turn++) programme.QueueWheel(-1);
+        programme.Step(1 / 60f);
+        Assert.Equal(0.547f, scrollbar.Value, 4);
+
+        Click(programme, "3_b");
+        for (int frame = 0; frame < 300; frame++) programme.Step(1 / 60f);
+
+        Assert.Equal(0.847f, scrollbar.Value);
+        Assert.Equal((30, 2), (programme.Controller.scene_number, programme.Controller.angle_number));
+    }
+
+    // Each button: the scene code and angle it asks for, and the button the side panel then marks current
+    // (chapter 3's camera d has none; chapter 14 marks its first button for both cameras).
+    public static TheoryData<string, int, int, string?> EveryButton => new()
+    {
+        { "0_a", 10, 1, "0_a" }, { "1_a", 11, 1, "1_a" }, { "2_a", 20, 1, "2_a" }, { "2_5_a", 25, 1, "2_5_a" },
+        { "3_a", 30, 1, "3_a" }, { "3_b", 30, 2, "3_b" }, { "3_c", 30, 3, "3_c" }, { "3_d", 30, 4, null },
+        { "3_5_a", 35, 1, "3_5_a" }, { "4_a", 40, 1, "4_a" }, { "4_b", 40, 2, "4_b" }, { "4_c", 40, 3, "4_c" },
+        { "4_d", 40, 4, "4_d" }, { "5_a", 50, 1, "5_a" }, { "6_a", 60, 1, "6_a" }, { "7_a", 70, 1, "7_a" },
+        { "7_b", 70, 2, "7_b" }, { "7_c", 70, 3, "7_c" }, { "8_a", 80, 1, "8_a" }, { "9_a", 90, 1, "9_a" },
+        { "9_b", 90, 2, "9_b" }, { "9_c", 90, 3, "9_c" }, { "10_a", 100, 1, "10_a" }, { "11_a", 110, 1, "11_a" },
+        { "11_b", 110, 2, "11_b" }, { "11_c", 110, 3, "11_c" }, { "11_d", 110, 4, "11_d" }, { "12_a", 120, 1, "12_a" },
+        { "13_a", 130, 1, "13_a" }, { "13_b", 130, 2, "13_b" }, { "14_a", 140, 1, "14_a" }, { "14_b", 140, 2, "14_a" },
+        { "15_a", 150, 1, "15_a" }, { "15_b", 150, 2, "15_b" }, { "15_c", 150, 3, "15_c" }, { "16_a", 160, 1, "16_a" },
+        { "17_a", 170, 1, "17_a" }, { "17_b", 170, 2, "17_b" }, { "17_c", 170, 3, "17_c" }, { "17_d", 170, 4, "17_d" },
+        { "18_a", 180, 1, "18_a" }, { "19_a", 190, 1, "19_a" }, { "19_b", 190, 2, "19_b" }, { "19_c", 190, 3, "19_c" },
+        { "20_a", 200, 1, "20_a" },
     };
 
     [Theory]
     [MemberData(nameof(EveryButton))]
-    public void Each_button_requests_its_own_chapter_and_hovers_only_itself(string suffix, int sceneCode)
+    public void Each_button_picks_its_own_chapter_and_angle(string suffix, int sceneCode, int angle, string? markedCurrent)
     {
-        var programme = WiredProgramme();
-        programme.Controller.delta = 1;
-        var button = programme.Get<HeadlessImage>($"image_btn_{suffix}");
+        var programme = StartedProgramme();
+        int logged = programme.Log.Lines.Count;
 
-        button.Fire(PointerEventKind.Click, AnyEvent);
-        Assert.Equal($"btn_{suffix}", Assert.Single(programme.Log.Lines));
-        Assert.Equal(sceneCode, programme.Controller.order_scene_number);
+        Click(programme, suffix);
 
-        programme.Controller.scene_number = 9999;
-        programme.Controller.side_panel_reset();
-        button.Fire(PointerEventKind.Enter, AnyEvent);
-        Assert.Equal(Hover, button.Color);
-        button.Fire(PointerEventKind.Exit, AnyEvent);
-        Assert.Equal(Idle, button.Color);
+        Assert.Equal($"btn_{suffix}", Assert.Single(programme.Log.Lines.Skip(logged)));
+        Assert.Equal((sceneCode, angle), (programme.Controller.scene_number, programme.Controller.angle_number));
+        var current = SidePanelTests.ButtonSuffixes.Where(s => Button(programme, s).Color == Current);
+        Assert.Equal(markedCurrent is null ? [] : [markedCurrent], current);
     }
 
     private static Rgba Grey(float level) => new(level, level, level, 1);

@@ -10,7 +10,7 @@ public class SidePanelTests
     private static readonly Rgba Clear = new(1, 1, 1, 0), Highlight = new(1, 1, 1, 0.15f), Playing = new(1, 1, 1, 0.5f);
     private static readonly Rgba SyncOff = new(1, 1, 1, 0.25f), SyncOn = new(1, 1, 1, 0.75f);
 
-    private static readonly string[] ButtonSuffixes =
+    internal static readonly string[] ButtonSuffixes =
     [
         "0_a", "1_a", "2_a", "2_5_a", "3_a", "3_b", "3_c", "3_d", "3_5_a", "4_a", "4_b", "4_c", "4_d", "5_a", "6_a",
         "7_a", "7_b", "7_c", "8_a", "9_a", "9_b", "9_c", "10_a", "11_a", "11_b", "11_c", "11_d", "12_a", "13_a", "13_b",

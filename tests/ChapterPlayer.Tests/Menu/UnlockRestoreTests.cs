@@ -1,4 +1,5 @@
 using ChapterPlayer.Headless;
+using ChapterPlayer.Headless.Scene;
 using ChapterPlayer.Host;
 
 namespace ChapterPlayer.Tests.ChapterMenu;
@@ -25,5 +26,29 @@ public class UnlockRestoreTests
 
         var set = Labels.Where(l => (int)ControllerFields.Find($"Panel_over_{l}_flag")!.GetValue(programme.Controller)! == 1);
         Assert.Equal(expectedSet.OrderBy(l => Array.IndexOf(Labels, l)), set);
+    }
+
+    [Fact]
+    public void Chapters_reached_in_one_run_are_uncovered_at_the_next_start()
+    {
+        var first = new HeadlessProgramme();
+        first.Start();
+        foreach (var suffix in new[] { "5_a", "4_c", "17_b" })
+        {
+            first.Step(1);
+            first.Get<HeadlessImage>($"image_btn_{suffix}").Fire(PointerEventKind.Click, new PointerEventData(PointerEventKind.Click, 1300, 500));
+        }
+        Assert.Equal(170, first.Controller.scene_number);
+
+        var next = new HeadlessProgramme();
+        string[] unlockKeys = ["Data_10", "Data_11", "Data_20", "Data_25", "Data_30", "Data_35",
+            ..Enumerable.Range(4, 17).Select(chapter => $"Data_{chapter * 10}")];
+        foreach (var key in unlockKeys)
+            if (first.Preferences.TryGetInt(key, out int value)) next.Preferences.SetInt(key, value);
+        next.Start();
+
+        var covered = Labels.Where(l => next.Get<ISceneObject>($"Panel_over_{l}").Active);
+        Assert.Equal(Labels.Except(["4", "5", "17"]), covered);
+        Assert.Equal("s16.5 (0-00-24-26) 1", next.Get<IImage>("image_btn_3_5_a").Sprite?.Name);
     }
 }

@@ -1,4 +1,5 @@
 using ChapterPlayer.Headless;
+using ChapterPlayer.Headless.Media;
 using ChapterPlayer.Headless.Scene;
 using ChapterPlayer.Host;
 
@@ -40,7 +41,7 @@ public class WiringTests
     public void Every_pointer_handler_is_attached_once_to_its_element_and_event_in_order()
     {
         var programme = new HeadlessProgramme();
-        programme.Controller.AttachPointerHandlers();
+        programme.Start();
 
         var expected = ExpectedWiring().ToList();
         foreach (var (element, handlers) in expected)
@@ -57,5 +58,29 @@ public class WiringTests
             .Where(name => !wired.Contains(name) && name != "Scrollbar")
             .Where(name => programme.Field(name) is HeadlessSceneObject { PointerHandlers.Count: > 0 });
         Assert.Empty(others);
+    }
+
+    public static TheoryData<string, string> EveryPlayer => new()
+    {
+        { "mPlayer_a", "a" }, { "mPlayer_b", "b" }, { "mPlayer_c", "c" }, { "mPlayer_d", "d" },
+        { "mPlayer_a2", "a2" }, { "mPlayer_b2", "b2" }, { "mPlayer_c2", "c2" }, { "mPlayer_d2", "d2" },
+        { "VideoPlayer_0", "0" }, { "VideoPlayer_1", "1" }, { "VideoPlayer_2", "2" }, { "VideoPlayer_3", "3" },
+        { "VideoPlayer_4", "4" }, { "VideoPlayer_5", "5" }, { "VideoPlayer_6", "6" }, { "VideoPlayer_7", "7" },
+        { "VideoPlayer_8", "8" }, { "VideoPlayer_9", "9" }, { "VideoPlayer_10", "10" }, { "VideoPlayer_11", "11" },
+        { "VideoPlayer_12", "12" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryPlayer))]
+    public void Each_player_has_its_own_end_of_clip_handler_once(string player, string suffix)
+    {
+        var programme = new HeadlessProgramme();
+        programme.Start();
+        programme.Controller.delta = 1;
+        int logged = programme.Log.Lines.Count;
+
+        programme.Get<HeadlessVideoPlayer>(player).RaiseLoopPointReached();
+
+        Assert.Equal(["動画終了" + suffix], programme.Log.Lines.Skip(logged));
     }
 }
