@@ -62,6 +62,7 @@ internal sealed class DesktopSession : IDisposable
         controller.Start();
         int appliedRate = int.MinValue;
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             if (clock.TargetFrameRate != appliedRate)
@@ -72,7 +73,9 @@ internal sealed class DesktopSession : IDisposable
             state?.Write(frame);
             if (!last) continue;
             double seconds = elapsed.Elapsed.TotalSeconds;
-            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate})");
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate}); "
+                + $"{allocated / frame} bytes allocated per frame on the main thread");
             break;
         }
     }

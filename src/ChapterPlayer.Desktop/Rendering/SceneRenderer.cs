@@ -91,16 +91,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawChildren(SceneNode node, Rectangle clip)
     {
-        if (node.Children.Count == 0) return;
+        var children = node.Children;
+        if (children.Count == 0) return;
         if (!node.ClipsChildren)
         {
-            foreach (var child in node.Children) DrawNode(child, clip);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], clip);
             return;
         }
         var topLeft = node.TopLeft;
         var area = Intersect(new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y), clip);
         Scissor(area);
-        foreach (var child in node.Children) DrawNode(child, area);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], area);
         Scissor(clip);
     }
 

@@ -14,10 +14,7 @@ internal static class PlayerProcess
     {
         try
         {
-            using var probe = Process.Start(new ProcessStartInfo("xdpyinfo", ["-display", Display]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-            probe.StandardOutput.ReadToEnd();
-            probe.WaitForExit();
-            return probe.ExitCode == 0;
+            return Tool("xdpyinfo", "-display", Display).ExitCode == 0;
         }
         catch (System.ComponentModel.Win32Exception)
         {
@@ -25,7 +22,19 @@ internal static class PlayerProcess
         }
     }
 
-    public static Result Run(string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs a tool of the test display (xdpyinfo, xdotool) to its end.</summary>
+    public static Result Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name, args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Display;
+        using var tool = Process.Start(start)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        string error = tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        return new Result(tool.ExitCode, output, error);
+    }
+
+    public static Result Run(string[] args, Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "chapter-player.dll"), .. args])
         {
@@ -33,10 +42,10 @@ internal static class PlayerProcess
             RedirectStandardError = true,
         };
         start.Environment["DISPLAY"] = Display;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);

@@ -6,6 +6,7 @@ using Raylib_cs;
 namespace ChapterPlayer.Desktop.Tests.Window;
 
 /// <summary>The fixture programme drawn in a real window on the test display, read back from a screenshot.</summary>
+[Collection(DisplayCollection.Name)]
 public class ScreenshotTests
 {
     private static readonly Vector2 Layout = new(1440, 1080);
