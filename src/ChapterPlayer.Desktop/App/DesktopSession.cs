@@ -20,6 +20,8 @@ internal sealed class DesktopSession : IDisposable
 {
     public const string Title = "ChapterPlayer";
 
+    private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
+
     private readonly SessionOptions options;
     private readonly FrameClock clock = new();
     private readonly WindowInput input = new();
@@ -88,7 +90,9 @@ internal sealed class DesktopSession : IDisposable
         var mouse = Raylib.GetMousePosition();
         var letterbox = CurrentLetterbox();
         input.MousePosition = letterbox.ToLayoutBottomLeft(mouse);
-        pointer.Update(letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
+        bool away = !Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
+        pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         DeliverWheel(Raylib.GetMouseWheelMove());
         engine.Update(clock.DeltaTime);
         controller.Update();
