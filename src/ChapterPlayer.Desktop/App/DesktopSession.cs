@@ -65,6 +65,7 @@ internal sealed class DesktopSession : IDisposable
         int appliedRate = int.MinValue;
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        clock.StartFrames();
         for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             if (clock.TargetFrameRate != appliedRate)
