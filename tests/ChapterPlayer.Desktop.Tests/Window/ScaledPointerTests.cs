@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ChapterPlayer.Desktop.Platform;
 using ChapterPlayer.Desktop.Tests.Support;
 
@@ -26,53 +25,19 @@ public class ScaledPointerTests
 
         var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--quiet", "--frames", "240", "--prefs", prefs, "--state-file", state], player =>
         {
-            string window = WindowOf(player, state);
+            string window = PlayerWindow.Find(player, state);
             PlayerProcess.Tool("xdotool", "windowsize", window, width.ToString(), height.ToString());
-            WaitFrames(state, 10);
+            PlayerWindow.WaitFrames(state, 10);
             PlayerProcess.Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
-            WaitFrames(state, 5);
+            PlayerWindow.WaitFrames(state, 5);
             // A press and release within one frame would be seen as neither: hold the button as a hand does.
             PlayerProcess.Tool("xdotool", "mousedown", "1");
-            WaitFrames(state, 5);
+            PlayerWindow.WaitFrames(state, 5);
             PlayerProcess.Tool("xdotool", "mouseup", "1");
         });
 
         Assert.True(result.ExitCode == 0, result.Error);
         float stored = new FilePreferences(prefs, message => Assert.Fail(message)).GetFloat("Slider_F_value", -1);
         Assert.Equal(expected, stored, 0.01f);
-    }
-
-    /// <summary>Waits until the player has drawn that many more frames, as its state file counts them.</summary>
-    private static void WaitFrames(string stateFile, int frames)
-    {
-        long target = Frame(stateFile) + frames;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Frame(stateFile) < target && DateTime.UtcNow < deadline) Thread.Sleep(10);
-    }
-
-    private static long Frame(string stateFile)
-    {
-        try
-        {
-            using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(stateFile));
-            return state.RootElement.GetProperty("frame").GetInt64();
-        }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
-        {
-            throw new InvalidOperationException($"the state file {stateFile} could not be read whole: {e.Message}", e);
-        }
-    }
-
-    /// <summary>The player's window, once its frames run (its state file exists).</summary>
-    private static string WindowOf(Process player, string stateFile)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < deadline && !player.HasExited)
-        {
-            var found = PlayerProcess.Tool("xdotool", "search", "--pid", player.Id.ToString(), "--name", "ChapterPlayer");
-            if (File.Exists(stateFile) && found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var window]) return window;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException("the player's window did not appear, or its frames did not start");
     }
 }
