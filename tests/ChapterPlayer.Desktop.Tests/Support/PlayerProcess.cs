@@ -5,22 +5,9 @@ namespace ChapterPlayer.Desktop.Tests.Support;
 /// <summary>Runs the chapter-player built beside the tests, on the test display, and collects what it printed.</summary>
 internal static class PlayerProcess
 {
-    public static readonly string Display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? display : ":99";
+    public static string Display => TestDisplay.Name;
 
     public sealed record Result(int ExitCode, string Output, string Error);
-
-    /// <summary>Whether the test display runs (tools/setup/start-test-services.sh starts it).</summary>
-    public static bool DisplayAvailable()
-    {
-        try
-        {
-            return Tool("xdpyinfo", "-display", Display).ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
 
     /// <summary>Runs a tool of the test display (xdpyinfo, xdotool) to its end.</summary>
     public static Result Tool(string name, params string[] args)

@@ -67,7 +67,6 @@ public class ScreenshotTests
 
     private static (Image, string) TakeScreenshot()
     {
-        Assert.True(PlayerProcess.DisplayAvailable(), $"no display {PlayerProcess.Display}: start one with tools/setup/start-test-services.sh (./run-tests does)");
         using var fixture = new ProgrammeFixture();
         string shot = Path.Combine(fixture.Folder, "shot.png");
         var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--quiet", "--frames", "5", "--screenshot", shot,
