@@ -1,0 +1,43 @@
+namespace ChapterPlayer.EndToEnd.Tests.Support;
+
+/// <summary>The ways a viewer gets from the title to a chapter, shared by the scenarios.</summary>
+public static class Journey
+{
+    public static readonly TimeSpan Shortly = TimeSpan.FromSeconds(10);
+
+    /// <summary>Lets the logo end, then jumps the intro's time bar close to its end so that it ends by itself.</summary>
+    public static void ToRoom(PlayerSession player)
+    {
+        player.WaitFor(s => s.Shows("movie_logo"), Shortly, "the logo");
+        player.WaitFor(s => s.Shows("movie_1_a"), Shortly, "the intro after the logo");
+        SeekTo(player, 0.97);
+        player.WaitFor(s => s.Shows("movie_1_5_a"), Shortly, "the room after the intro");
+    }
+
+    /// <summary>Room, next to chapter 2, its end leads to chapter 2.5, next to chapter 3 (four cameras, first take).</summary>
+    public static void ToChapter3(PlayerSession player)
+    {
+        ToRoom(player);
+        player.Tap("d");
+        player.WaitFor(s => s.Shows("movie_2_a"), Shortly, "chapter 2 after next");
+        SeekTo(player, 0.97);
+        player.WaitFor(s => s.Shows("movie_2_5_a"), Shortly, "chapter 2.5 after chapter 2 ended");
+        player.Tap("d");
+        player.WaitFor(s => s.Shows("movie_3_a"), Shortly, "chapter 3, camera A, after next");
+    }
+
+    /// <summary>Clicks the time bar at the given share of its length.</summary>
+    public static void SeekTo(PlayerSession player, double share)
+    {
+        var point = DemoLayout.Of("timeSlider2").AlongSlider(share);
+        player.Click(point.X, point.Y);
+    }
+
+    /// <summary>The frame number the video area shows, or a failure naming the clip that was expected.</summary>
+    public static int FrameOf(Screenshot shot, string clipField)
+    {
+        var stamp = shot.Stamp() ?? throw new InvalidOperationException("No legible frame stamp on screen.");
+        Assert.True(stamp.ClipId == Stamps.ClipId(clipField), $"Expected {clipField} on screen, saw clip id {stamp.ClipId}.");
+        return stamp.Frame;
+    }
+}
