@@ -1,0 +1,59 @@
+/* cpmedia: a small decoding API for the player, over libavformat/libavcodec/libswscale/libswresample. */
+#ifndef CPMEDIA_H
+#define CPMEDIA_H
+
+#include <stdint.h>
+
+#define CPM_API __attribute__((visibility("default")))
+
+/* Results of cpm_video_next. */
+enum {
+    CPM_ERROR = -1,  /* decoding failed; cpm_video_error tells why. The clip ends here. */
+    CPM_END = 0,     /* no more pictures */
+    CPM_FRAME = 1,   /* a picture was written into the planes */
+    CPM_SKIPPED = 2  /* a picture before min_index was decoded and dropped */
+};
+
+typedef struct cpm_video cpm_video;
+typedef struct cpm_audio cpm_audio;
+
+typedef struct cpm_video_info {
+    int32_t width;
+    int32_t height;
+    double frame_rate;
+    int64_t frame_count;
+    double duration;
+} cpm_video_info;
+
+/* Destination of one picture in YUV 4:2:0: chroma planes are (width+1)/2 by (height+1)/2. */
+typedef struct cpm_planes {
+    uint8_t *y;
+    uint8_t *u;
+    uint8_t *v;
+    int32_t stride_y;
+    int32_t stride_uv;
+} cpm_planes;
+
+/* Opens the first video stream of a file. threads: decoder threads, 0 for automatic.
+   Returns NULL and writes the reason into error on failure. */
+CPM_API cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size);
+CPM_API void cpm_video_get_info(const cpm_video *video, cpm_video_info *info);
+/* Decodes the next picture. Pictures whose index is below min_index are dropped without being copied
+   (CPM_SKIPPED), which is how an accurate seek decodes forward from the keyframe to its target. */
+CPM_API int32_t cpm_video_next(cpm_video *video, const cpm_planes *planes, int64_t min_index, int64_t *index);
+/* Moves to the keyframe at or before the picture of that index; cpm_video_next then continues from it. */
+CPM_API int32_t cpm_video_seek(cpm_video *video, int64_t index);
+CPM_API const char *cpm_video_error(const cpm_video *video);
+CPM_API void cpm_video_close(cpm_video *video);
+
+/* Opens the first audio stream, decoded and resampled to interleaved float32 stereo at out_rate. */
+CPM_API cpm_audio *cpm_audio_open(const char *path, int32_t out_rate, char *error, int32_t error_size);
+CPM_API double cpm_audio_duration(const cpm_audio *audio);
+/* Writes up to frames stereo frames; fewer only at the end of the clip (0 once it is over). */
+CPM_API int32_t cpm_audio_read(cpm_audio *audio, float *out, int32_t frames);
+/* Positions exactly at that output frame: the next read starts there. */
+CPM_API int32_t cpm_audio_seek(cpm_audio *audio, int64_t frame);
+CPM_API const char *cpm_audio_error(const cpm_audio *audio);
+CPM_API void cpm_audio_close(cpm_audio *audio);
+
+#endif

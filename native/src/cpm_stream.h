@@ -1,0 +1,31 @@
+/* One demuxed and decoded stream of a file: the part that video and audio decoding share. */
+#ifndef CPM_STREAM_H
+#define CPM_STREAM_H
+
+#include <libavcodec/avcodec.h>
+#include <libavformat/avformat.h>
+
+typedef struct cpm_stream {
+    AVFormatContext *format;
+    AVCodecContext *codec;
+    AVStream *stream;
+    AVPacket *packet;
+    AVFrame *frame;
+    int64_t start_pts;
+    int draining;
+    char error[256];
+} cpm_stream;
+
+/* Opens the best stream of that type; on failure writes a readable reason into error and returns < 0. */
+int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int threads,
+                    char *error, int error_size);
+/* Receives the next decoded frame into s->frame: 0 on success, AVERROR_EOF at the end, < 0 on error. */
+int cpm_stream_receive(cpm_stream *s);
+/* Seeks to the keyframe at or before ts (stream time base) and flushes the decoder. */
+int cpm_stream_seek(cpm_stream *s, int64_t ts);
+/* Duration in seconds from the stream, else from the container. */
+double cpm_stream_duration(const cpm_stream *s);
+void cpm_stream_close(cpm_stream *s);
+void cpm_copy_text(char *dest, int dest_size, const char *text);
+
+#endif

@@ -1,0 +1,145 @@
+#include "cpmedia.h"
+#include "cpm_stream.h"
+
+#include <libavutil/imgutils.h>
+#include <libswscale/swscale.h>
+#include <stdlib.h>
+
+struct cpm_video {
+    cpm_stream s;
+    AVRational rate;
+    int width;
+    int height;
+    int64_t frame_count;
+    double duration;
+    struct SwsContext *scaler;
+    int64_t next_index;   /* index given to a picture without a timestamp */
+    int64_t seek_target;  /* -1 once the first picture after a seek has been checked */
+};
+
+cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size)
+{
+    cpm_video *v = calloc(1, sizeof *v);
+    if (!v) {
+        cpm_copy_text(error, error_size, "out of memory");
+        return NULL;
+    }
+    if (cpm_stream_open(&v->s, path, AVMEDIA_TYPE_VIDEO, threads, error, error_size) < 0) {
+        free(v);
+        return NULL;
+    }
+    v->rate = av_guess_frame_rate(v->s.format, v->s.stream, NULL);
+    v->width = v->s.codec->width;
+    v->height = v->s.codec->height;
+    if (v->rate.num <= 0 || v->rate.den <= 0 || v->width <= 0 || v->height <= 0) {
+        cpm_copy_text(error, error_size, "the video stream has no frame rate or picture size");
+        cpm_video_close(v);
+        return NULL;
+    }
+    v->duration = cpm_stream_duration(&v->s);
+    v->frame_count = v->s.stream->nb_frames > 0
+        ? v->s.stream->nb_frames
+        : (int64_t)(v->duration * av_q2d(v->rate) + 0.5);
+    v->seek_target = -1;
+    return v;
+}
+
+void cpm_video_get_info(const cpm_video *v, cpm_video_info *info)
+{
+    info->width = v->width;
+    info->height = v->height;
+    info->frame_rate = av_q2d(v->rate);
+    info->frame_count = v->frame_count;
+    info->duration = v->duration;
+}
+
+static int64_t picture_index(cpm_video *v, const AVFrame *frame)
+{
+    int64_t pts = frame->best_effort_timestamp;
+    if (pts == AV_NOPTS_VALUE)
+        return v->next_index;
+    return av_rescale_q_rnd(pts - v->s.start_pts, v->s.stream->time_base, av_inv_q(v->rate),
+                            AV_ROUND_NEAR_INF | AV_ROUND_PASS_MINMAX);
+}
+
+static int64_t index_to_pts(const cpm_video *v, int64_t index)
+{
+    return v->s.start_pts + av_rescale_q(index, av_inv_q(v->rate), v->s.stream->time_base);
+}
+
+static int write_picture(cpm_video *v, const AVFrame *f, const cpm_planes *p)
+{
+    int tight = (f->format == AV_PIX_FMT_YUV420P || f->format == AV_PIX_FMT_YUVJ420P)
+        && f->width == v->width && f->height == v->height;
+    if (tight) {
+        int cw = (v->width + 1) / 2, ch = (v->height + 1) / 2;
+        av_image_copy_plane(p->y, p->stride_y, f->data[0], f->linesize[0], v->width, v->height);
+        av_image_copy_plane(p->u, p->stride_uv, f->data[1], f->linesize[1], cw, ch);
+        av_image_copy_plane(p->v, p->stride_uv, f->data[2], f->linesize[2], cw, ch);
+        return 0;
+    }
+    v->scaler = sws_getCachedContext(v->scaler, f->width, f->height, f->format, v->width, v->height,
+                                     AV_PIX_FMT_YUV420P, SWS_BILINEAR, NULL, NULL, NULL);
+    if (!v->scaler)
+        return -1;
+    uint8_t *dst[4] = { p->y, p->u, p->v, NULL };
+    int stride[4] = { p->stride_y, p->stride_uv, p->stride_uv, 0 };
+    sws_scale(v->scaler, (const uint8_t *const *)f->data, f->linesize, 0, f->height, dst, stride);
+    return 0;
+}
+
+int32_t cpm_video_next(cpm_video *v, const cpm_planes *planes, int64_t min_index, int64_t *index)
+{
+    for (;;) {
+        int rc = cpm_stream_receive(&v->s);
+        if (rc == AVERROR_EOF)
+            return CPM_END;
+        if (rc < 0)
+            return CPM_ERROR;
+        int64_t i = picture_index(v, v->s.frame);
+        if (v->seek_target >= 0) {
+            int64_t target = v->seek_target;
+            v->seek_target = -1;
+            /* A keyframe index can point past the wanted picture: start again from the beginning. */
+            if (i > target && target > 0 && cpm_stream_seek(&v->s, index_to_pts(v, 0)) >= 0) {
+                av_frame_unref(v->s.frame);
+                continue;
+            }
+        }
+        v->next_index = i + 1;
+        *index = i;
+        if (i < min_index || !planes) {
+            av_frame_unref(v->s.frame);
+            return CPM_SKIPPED;
+        }
+        rc = write_picture(v, v->s.frame, planes);
+        av_frame_unref(v->s.frame);
+        if (rc < 0) {
+            cpm_copy_text(v->s.error, sizeof v->s.error, "cannot convert the picture format");
+            return CPM_ERROR;
+        }
+        return CPM_FRAME;
+    }
+}
+
+int32_t cpm_video_seek(cpm_video *v, int64_t index)
+{
+    int rc = cpm_stream_seek(&v->s, index_to_pts(v, index));
+    v->seek_target = index;
+    v->next_index = index;
+    return rc < 0 ? CPM_ERROR : 0;
+}
+
+const char *cpm_video_error(const cpm_video *v)
+{
+    return v->s.error;
+}
+
+void cpm_video_close(cpm_video *v)
+{
+    if (!v)
+        return;
+    sws_freeContext(v->scaler);
+    cpm_stream_close(&v->s);
+    free(v);
+}

@@ -1,0 +1,162 @@
+using ChapterPlayer.Media.Clips;
+using ChapterPlayer.Media.Native;
+
+namespace ChapterPlayer.Media.Audio;
+
+/// <summary>
+/// Decodes one source's clip on its own thread, ahead of its position, into a ring of samples at the output
+/// rate. The source posts positions; only the latest is served. The thread never calls out: problems go to
+/// the thread-safe warn action.
+/// </summary>
+internal sealed class AudioDecodeWorker : IDisposable
+{
+    private const int ChunkFrames = 2048;
+    private const int AheadFrames = AudioFormat.SampleRate / 2;
+
+    private readonly object _sync = new();
+    private readonly SampleRing _ring = new(AheadFrames);
+    private readonly Action<string> _warn;
+    private readonly Thread _thread;
+    private long _epoch;
+    private AudioClip? _clip;
+    private long _position;
+    private long _endFrame = long.MaxValue;
+    private bool _disposed;
+
+    public AudioDecodeWorker(string sourceName, Action<string> warn)
+    {
+        _warn = warn;
+        _thread = new Thread(Run) { IsBackground = true, Name = $"decode {sourceName}" };
+        _thread.Start();
+    }
+
+    /// <summary>Where the decoded sound of the current clip ends, once the decoder has reached it.</summary>
+    public long EndFrame
+    {
+        get
+        {
+            lock (_sync)
+                return _endFrame;
+        }
+    }
+
+    public void Post(AudioClip? clip, long position)
+    {
+        lock (_sync)
+        {
+            _epoch++;
+            if (!ReferenceEquals(clip, _clip))
+                _endFrame = long.MaxValue;
+            _clip = clip;
+            _position = position;
+            _ring.Reset(position);
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    public void MixAndConsume(long position, Span<float> output, float gain)
+    {
+        lock (_sync)
+        {
+            var before = _ring.FreeFrames;
+            _ring.MixAndConsume(position, output, gain);
+            if (_ring.FreeFrames != before)
+                Monitor.Pulse(_sync);
+        }
+    }
+
+    public long BufferedFrom(long position)
+    {
+        lock (_sync)
+            return _ring.BufferedFrom(position);
+    }
+
+    private void Run()
+    {
+        var scratch = new float[ChunkFrames * AudioDecoder.Channels];
+        AudioDecoder? decoder = null;
+        AudioClip? clip = null;
+        long epoch = -1;
+        bool atEnd = false, broken = false;
+        try
+        {
+            while (true)
+            {
+                AudioClip? requestedClip = null;
+                long requestedPosition = -1;
+                lock (_sync)
+                {
+                    while (!_disposed && _epoch == epoch
+                           && (clip?.Playable != true || atEnd || broken || _ring.FreeFrames < ChunkFrames))
+                        Monitor.Wait(_sync);
+                    if (_disposed)
+                        return;
+                    if (_epoch != epoch)
+                    {
+                        epoch = _epoch;
+                        requestedClip = _clip;
+                        requestedPosition = _position;
+                    }
+                }
+                if (requestedPosition >= 0)
+                {
+                    if (!ReferenceEquals(requestedClip, clip))
+                    {
+                        decoder?.Dispose();
+                        decoder = null;
+                        clip = requestedClip;
+                    }
+                    atEnd = false;
+                    broken = clip?.Playable == true && !Reposition(ref decoder, clip, requestedPosition);
+                    continue;
+                }
+                var frames = decoder!.Read(scratch);
+                if (frames < 0)
+                    _warn($"Audio clip '{clip!.Name}' stops early: {clip.Path}: {decoder.LastError}. Re-encode or replace the file.");
+                lock (_sync)
+                {
+                    if (_epoch != epoch)
+                        continue;
+                    if (frames > 0)
+                        _ring.Append(scratch.AsSpan(0, frames * AudioDecoder.Channels));
+                    if (frames < ChunkFrames)
+                    {
+                        atEnd = true;
+                        _endFrame = _ring.WritePosition;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            decoder?.Dispose();
+        }
+    }
+
+    private bool Reposition(ref AudioDecoder? decoder, AudioClip clip, long position)
+    {
+        if (decoder == null)
+        {
+            decoder = AudioDecoder.Open(clip.Path, AudioFormat.SampleRate, out var error);
+            if (decoder == null)
+            {
+                _warn($"Audio clip '{clip.Name}' cannot be played any more: {clip.Path}: {error}. It is silent; check the file.");
+                return false;
+            }
+            if (position == 0)
+                return true;
+        }
+        decoder.Seek(position);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        lock (_sync)
+        {
+            _disposed = true;
+            Monitor.Pulse(_sync);
+        }
+        _thread.Join();
+    }
+}

@@ -1,0 +1,71 @@
+namespace ChapterPlayer.Media.Audio;
+
+/// <summary>
+/// Decoded stereo frames of one source at known positions (in output frames): the decode worker appends,
+/// the mixer consumes. Not thread-safe by itself; its owner guards it.
+/// </summary>
+internal sealed class SampleRing
+{
+    private const int Channels = 2;
+    private readonly float[] _samples;
+    private readonly int _capacity;
+    private int _head;
+    private int _count;
+    private long _start;
+
+    public SampleRing(int capacityFrames)
+    {
+        _capacity = capacityFrames;
+        _samples = new float[capacityFrames * Channels];
+    }
+
+    public int FreeFrames => _capacity - _count;
+
+    /// <summary>Position just past the last buffered frame, where the next append goes.</summary>
+    public long WritePosition => _start + _count;
+
+    public void Reset(long position)
+    {
+        _head = 0;
+        _count = 0;
+        _start = position;
+    }
+
+    public void Append(ReadOnlySpan<float> interleaved)
+    {
+        var frames = interleaved.Length / Channels;
+        var tail = (_head + _count) % _capacity;
+        var first = Math.Min(frames, _capacity - tail);
+        interleaved[..(first * Channels)].CopyTo(_samples.AsSpan(tail * Channels));
+        interleaved[(first * Channels)..].CopyTo(_samples);
+        _count += frames;
+    }
+
+    /// <summary>Frames buffered at or after the position.</summary>
+    public long BufferedFrom(long position) => Math.Max(0, WritePosition - Math.Max(position, _start));
+
+    /// <summary>Adds the frames covering [position, position + output frames) times gain into output, then drops everything before its end.</summary>
+    public void MixAndConsume(long position, Span<float> output, float gain)
+    {
+        var frames = output.Length / Channels;
+        Discard(position);
+        var offset = (int)Math.Clamp(_start - position, 0, frames);
+        var available = (int)Math.Min(_count, frames - offset);
+        for (var i = 0; i < available; i++)
+        {
+            var at = (_head + i) % _capacity * Channels;
+            var to = (offset + i) * Channels;
+            output[to] += _samples[at] * gain;
+            output[to + 1] += _samples[at + 1] * gain;
+        }
+        Discard(position + frames);
+    }
+
+    private void Discard(long before)
+    {
+        var drop = (int)Math.Clamp(before - _start, 0, _count);
+        _head = (_head + drop) % _capacity;
+        _count -= drop;
+        _start += drop;
+    }
+}

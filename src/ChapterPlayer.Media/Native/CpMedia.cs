@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+
+namespace ChapterPlayer.Media.Native;
+
+/// <summary>Entry points of libcpmedia (native/), the project's decoding library over FFmpeg.</summary>
+internal static unsafe partial class CpMedia
+{
+    private const string Library = "cpmedia";
+    public const int ErrorTextSize = 256;
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct VideoInfo
+    {
+        public int Width;
+        public int Height;
+        public double FrameRate;
+        public long FrameCount;
+        public double Duration;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Planes
+    {
+        public byte* Y;
+        public byte* U;
+        public byte* V;
+        public int StrideY;
+        public int StrideUV;
+    }
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_open", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial VideoHandle VideoOpen(string path, int threads, byte* error, int errorSize);
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_get_info")]
+    public static partial void VideoGetInfo(VideoHandle video, out VideoInfo info);
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_next")]
+    public static partial int VideoNext(VideoHandle video, Planes* planes, long minIndex, out long index);
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_seek")]
+    public static partial int VideoSeek(VideoHandle video, long index);
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_error")]
+    public static partial IntPtr VideoError(VideoHandle video);
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_close")]
+    public static partial void VideoClose(IntPtr video);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_open", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial AudioHandle AudioOpen(string path, int outRate, byte* error, int errorSize);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_duration")]
+    public static partial double AudioDuration(AudioHandle audio);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_read")]
+    public static partial int AudioRead(AudioHandle audio, float* output, int frames);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_seek")]
+    public static partial int AudioSeek(AudioHandle audio, long frame);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_error")]
+    public static partial IntPtr AudioError(AudioHandle audio);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_close")]
+    public static partial void AudioClose(IntPtr audio);
+
+    public static string Text(byte* text) => Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+}

@@ -1,0 +1,27 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace ChapterPlayer.Media.Native;
+
+/// <summary>Owns one native video decoder.</summary>
+internal sealed class VideoHandle : SafeHandleZeroOrMinusOneIsInvalid
+{
+    public VideoHandle() : base(ownsHandle: true) { }
+
+    protected override bool ReleaseHandle()
+    {
+        CpMedia.VideoClose(handle);
+        return true;
+    }
+}
+
+/// <summary>Owns one native audio decoder.</summary>
+internal sealed class AudioHandle : SafeHandleZeroOrMinusOneIsInvalid
+{
+    public AudioHandle() : base(ownsHandle: true) { }
+
+    protected override bool ReleaseHandle()
+    {
+        CpMedia.AudioClose(handle);
+        return true;
+    }
+}

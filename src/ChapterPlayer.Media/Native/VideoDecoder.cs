@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace ChapterPlayer.Media.Native;
+
+/// <summary>What one decode step produced.</summary>
+internal enum DecodeResult
+{
+    Error = -1,
+    End = 0,
+    Picture = 1,
+    Skipped = 2,
+}
+
+/// <summary>Width, height, rate and length of a video stream.</summary>
+internal readonly record struct VideoStreamInfo(int Width, int Height, double FrameRate, long FrameCount, double Duration);
+
+/// <summary>A video decoder of one file: sequential pictures and accurate seeks.</summary>
+internal sealed unsafe class VideoDecoder : IDisposable
+{
+    private readonly VideoHandle _handle;
+
+    private VideoDecoder(VideoHandle handle)
+    {
+        _handle = handle;
+        CpMedia.VideoGetInfo(handle, out var info);
+        Info = new VideoStreamInfo(info.Width, info.Height, info.FrameRate, info.FrameCount, info.Duration);
+    }
+
+    public VideoStreamInfo Info { get; }
+
+    public string LastError => Marshal.PtrToStringUTF8(CpMedia.VideoError(_handle)) ?? "";
+
+    /// <summary>Opens the file, or returns null with the reason.</summary>
+    public static VideoDecoder? Open(string path, int threads, out string error)
+    {
+        byte* text = stackalloc byte[CpMedia.ErrorTextSize];
+        text[0] = 0;
+        var handle = CpMedia.VideoOpen(path, threads, text, CpMedia.ErrorTextSize);
+        if (handle.IsInvalid)
+        {
+            handle.Dispose();
+            error = CpMedia.Text(text);
+            return null;
+        }
+        error = "";
+        return new VideoDecoder(handle);
+    }
+
+    /// <summary>Decodes the next picture into the planes, or drops it when its index is below minIndex.</summary>
+    public DecodeResult Next(CpMedia.Planes planes, long minIndex, out long index) =>
+        (DecodeResult)CpMedia.VideoNext(_handle, &planes, minIndex, out index);
+
+    /// <summary>Decodes the next picture only to learn that one exists.</summary>
+    public DecodeResult Probe(out long index) =>
+        (DecodeResult)CpMedia.VideoNext(_handle, null, long.MaxValue, out index);
+
+    public bool Seek(long index) => CpMedia.VideoSeek(_handle, index) == 0;
+
+    public void Dispose() => _handle.Dispose();
+}

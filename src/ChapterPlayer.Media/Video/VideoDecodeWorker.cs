@@ -1,0 +1,283 @@
+using ChapterPlayer.Media.Clips;
+using ChapterPlayer.Media.Native;
+
+namespace ChapterPlayer.Media.Video;
+
+/// <summary>
+/// Decodes one player's clip on its own thread, ahead of the player's clock, into a small pool of reused
+/// pictures. The player posts time requests; only the latest one is served, so a burst of requests never
+/// leaves decoding behind. The thread never calls out: problems are handed to the thread-safe warn action.
+/// </summary>
+internal sealed class VideoDecodeWorker : IDisposable
+{
+    public const int PoolSize = 6;
+    private const int DecoderThreads = 4;
+
+    private readonly record struct Request(long Epoch, VideoClip? Clip, long Frame, long Sequence, bool Preview);
+
+    private readonly object _sync = new();
+    private readonly Picture[] _pool = new Picture[PoolSize];
+    private readonly Stack<Picture> _free = new(PoolSize);
+    private readonly Queue<Picture> _ready = new(PoolSize);
+    private readonly Action<string> _warn;
+    private readonly Thread _thread;
+    private Request _request = new(0, null, 0, 0, false);
+    private bool _wanted;
+    private bool _looping;
+    private bool _disposed;
+    private long _decodableFrames = long.MaxValue;
+
+    public VideoDecodeWorker(string playerName, Action<string> warn)
+    {
+        _warn = warn;
+        for (var i = 0; i < PoolSize; i++)
+            _free.Push(_pool[i] = new Picture());
+        _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
+        _thread.Start();
+    }
+
+    /// <summary>Frames of the current clip that could be decoded: fewer than it declares when it breaks off early.</summary>
+    public long DecodableFrames => Volatile.Read(ref _decodableFrames);
+
+    /// <summary>Serves this position from now on; pictures decoded for earlier requests are dropped.</summary>
+    public void Post(long epoch, VideoClip? clip, long frame, long sequence, bool preview)
+    {
+        lock (_sync)
+        {
+            if (!ReferenceEquals(clip, _request.Clip))
+            {
+                _wanted = false;
+                _decodableFrames = long.MaxValue;
+            }
+            _request = new Request(epoch, clip, frame, sequence, preview);
+            while (_ready.TryDequeue(out var stale))
+                _free.Push(stale);
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>Starts decoding the current clip (it stays closed until it is played or shown).</summary>
+    public void Want()
+    {
+        lock (_sync)
+        {
+            _wanted = true;
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    public void SetLooping(bool looping)
+    {
+        lock (_sync)
+        {
+            _looping = looping;
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>The latest decoded picture due at the target sequence, or null; earlier due pictures go back to the pool.</summary>
+    public Picture? TakeDue(long targetSequence)
+    {
+        lock (_sync)
+        {
+            Picture? latest = null;
+            while (_ready.TryPeek(out var next) && next.Sequence <= targetSequence)
+            {
+                _ready.Dequeue();
+                if (latest != null)
+                    _free.Push(latest);
+                latest = next;
+            }
+            if (latest != null)
+                Monitor.Pulse(_sync);
+            return latest;
+        }
+    }
+
+    public void Recycle(Picture picture)
+    {
+        lock (_sync)
+        {
+            _free.Push(picture);
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    private void Run()
+    {
+        var job = new DecodeJob(this);
+        try
+        {
+            while (job.Step()) { }
+        }
+        finally
+        {
+            job.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_sync)
+        {
+            _disposed = true;
+            Monitor.Pulse(_sync);
+        }
+        _thread.Join();
+        foreach (var picture in _pool)
+            picture.Dispose();
+    }
+
+    /// <summary>The decode thread's own state: the open decoder and where it stands in the current request.</summary>
+    private sealed class DecodeJob : IDisposable
+    {
+        private readonly VideoDecodeWorker _owner;
+        private VideoDecoder? _decoder;
+        private VideoClip? _clip;
+        private Picture? _held;
+        private long _epoch = -1;
+        private long _target;
+        private long _minIndex;
+        private long _sequenceBase;
+        private long _lastIndex = -1;
+        private bool _seekPending;
+        private bool _preview;
+        private bool _atEnd;
+        private bool _broken;
+        private bool _warned;
+
+        public DecodeJob(VideoDecodeWorker owner) => _owner = owner;
+
+        /// <summary>Waits for work, then does one piece of it; false once the worker is disposed.</summary>
+        public bool Step()
+        {
+            Request request;
+            lock (_owner._sync)
+            {
+                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode())
+                    Monitor.Wait(_owner._sync);
+                if (_owner._disposed)
+                    return false;
+                request = _owner._request;
+                if (request.Epoch == _epoch)
+                    _held ??= _owner._free.Pop();
+            }
+            if (request.Epoch != _epoch)
+                Accept(request);
+            else
+                DecodeOne();
+            return true;
+        }
+
+        private bool CanDecode() =>
+            _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
+            && (_held != null || _owner._free.Count > 0);
+
+        private void Accept(Request request)
+        {
+            _epoch = request.Epoch;
+            if (!ReferenceEquals(request.Clip, _clip))
+            {
+                _decoder?.Dispose();
+                _decoder = null;
+                _clip = request.Clip;
+                _broken = _warned = false;
+            }
+            _target = request.Frame;
+            _sequenceBase = request.Sequence - request.Frame;
+            _preview = request.Preview;
+            _seekPending = true;
+            _atEnd = false;
+        }
+
+        private void DecodeOne()
+        {
+            var info = _clip!.Info!.Value;
+            if (_decoder == null && !OpenDecoder())
+                return;
+            if (_atEnd)
+            {
+                // Looping: the next pass follows straight on in the running count, so there is no gap.
+                _sequenceBase += info.FrameCount;
+                _target = 0;
+                _preview = false;
+                _seekPending = true;
+                _atEnd = false;
+            }
+            if (_seekPending)
+            {
+                _decoder!.Seek(_target);
+                _minIndex = _preview ? 0 : _target;
+                _seekPending = false;
+            }
+            _held!.EnsureSize(info.Width, info.Height);
+            var result = _decoder!.Next(_held.Planes, _minIndex, out var index);
+            if (result is DecodeResult.Picture or DecodeResult.Skipped && index >= info.FrameCount)
+                result = DecodeResult.End;
+            switch (result)
+            {
+                case DecodeResult.Picture:
+                    _lastIndex = index;
+                    _held.Index = index;
+                    _held.Sequence = _sequenceBase + index;
+                    Publish();
+                    if (_preview)
+                    {
+                        // The nearest decodable picture is out; now go on to the exact one.
+                        _preview = false;
+                        _minIndex = _target;
+                    }
+                    break;
+                case DecodeResult.Skipped:
+                    _lastIndex = index;
+                    break;
+                default:
+                    if (result == DecodeResult.Error && !_warned)
+                    {
+                        _warned = true;
+                        _owner._warn($"Video clip '{_clip.Name}' stops early at frame {_lastIndex + 1}: {_clip.Path}: " +
+                                     $"{_decoder.LastError}. Re-encode or replace the file.");
+                    }
+                    ReportEnd(_lastIndex + 1, info.FrameCount);
+                    _atEnd = true;
+                    break;
+            }
+        }
+
+        private bool OpenDecoder()
+        {
+            _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
+            if (_decoder != null)
+                return true;
+            _broken = true;
+            _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
+                         "It shows nothing; check the file.");
+            return false;
+        }
+
+        private void Publish()
+        {
+            lock (_owner._sync)
+            {
+                if (_owner._request.Epoch == _epoch)
+                    _owner._ready.Enqueue(_held!);
+                else
+                    _owner._free.Push(_held!);
+                _held = null;
+            }
+        }
+
+        private void ReportEnd(long decoded, long declared)
+        {
+            if (decoded <= 0 || decoded >= declared)
+                return;
+            lock (_owner._sync)
+            {
+                if (ReferenceEquals(_owner._request.Clip, _clip))
+                    Volatile.Write(ref _owner._decodableFrames, decoded);
+            }
+        }
+
+        public void Dispose() => _decoder?.Dispose();
+    }
+}

@@ -1,0 +1,231 @@
+using ChapterPlayer.Host;
+using ChapterPlayer.Media.Clips;
+
+namespace ChapterPlayer.Media.Video;
+
+/// <summary>
+/// A video player driven by the engine's shared clock: its time advances by the frame seconds the engine is
+/// given, so players started together are always on the same frame. Pictures come from its decode worker;
+/// presentation picks the one due at the clock. Main thread only.
+/// </summary>
+internal sealed class VideoPlayer : IMediaVideoPlayer
+{
+    // Guards floor(time * rate) against a time computed as frame / rate landing just below the frame.
+    private const double FrameEpsilon = 1e-9;
+    private static long s_lastSerial;
+
+    private readonly Action<string> _warn;
+    private readonly List<Action<IVideoPlayer>> _loopPointReached = new();
+    private VideoDecodeWorker? _worker;
+    private IVideoClip? _assigned;
+    private VideoClip? _clip;
+    private double _time;
+    private long _pass;
+    private bool _playing;
+    private bool _looping;
+    private bool _wanted;
+    private long _epoch;
+    private long _awaitedSequence = -1;
+    private Picture? _shown;
+    private bool _shownIsCurrent;
+    private long _shownSerial;
+    private int _endsThisFrame;
+
+    public VideoPlayer(string name, Action<string> warn)
+    {
+        Name = name;
+        _warn = warn;
+    }
+
+    public string Name { get; }
+
+    public IVideoClip? Clip
+    {
+        get => _assigned;
+        set => Assign(value);
+    }
+
+    public bool IsPlaying => _playing;
+
+    public double Time
+    {
+        get => _time;
+        set => Seek(value);
+    }
+
+    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, info.FrameCount) : 0;
+
+    public ulong FrameCount => (ulong)(Info?.FrameCount ?? 0);
+
+    public float FrameRate => (float)(Info?.FrameRate ?? 0);
+
+    public bool IsLooping
+    {
+        get => _looping;
+        set
+        {
+            _looping = value;
+            _worker?.SetLooping(value);
+        }
+    }
+
+    private Native.VideoStreamInfo? Info => _clip?.Info;
+
+    /// <summary>Seconds at which the clip ends: its length, or less when it breaks off before its last frame.</summary>
+    private double EndTime
+    {
+        get
+        {
+            var info = Info!.Value;
+            var frames = Math.Min(info.FrameCount, _worker?.DecodableFrames ?? long.MaxValue);
+            return frames / info.FrameRate;
+        }
+    }
+
+    private long TargetSequence => _pass * (Info?.FrameCount ?? 0) + Frame;
+
+    public static long FrameAt(double time, double rate, long count) =>
+        Math.Clamp((long)Math.Floor(time * rate + FrameEpsilon), 0, Math.Max(0, count - 1));
+
+    public void Play()
+    {
+        if (Info == null)
+            return;
+        if (_time >= EndTime)
+        {
+            _time = 0;
+            RequestPosition();
+        }
+        _playing = true;
+        Want();
+    }
+
+    public void Pause() => _playing = false;
+
+    public void AddLoopPointReached(Action<IVideoPlayer> handler) => _loopPointReached.Add(handler);
+
+    public bool TryGetFrame(out VideoFrameView frame)
+    {
+        Want();
+        if (_shown != null && _shownIsCurrent)
+        {
+            frame = _shown.View(_shownSerial);
+            return true;
+        }
+        frame = default;
+        return false;
+    }
+
+    /// <summary>Moves the clock by the frame seconds; the ends reached are raised later by <see cref="RaiseEnds"/>.</summary>
+    public void Advance(double seconds)
+    {
+        if (!_playing || Info == null)
+            return;
+        _time += seconds;
+        var end = EndTime;
+        while (_time >= end)
+        {
+            _endsThisFrame++;
+            if (!_looping || end <= 0)
+            {
+                _time = end;
+                _playing = false;
+                break;
+            }
+            _time -= end;
+            _pass++;
+        }
+    }
+
+    /// <summary>Shows the latest decoded picture due at the clock. The previous one stays valid until now.</summary>
+    public void Present()
+    {
+        if (_shown != null && !_shownIsCurrent)
+        {
+            _worker!.Recycle(_shown);
+            _shown = null;
+        }
+        if (_worker == null || Info == null)
+            return;
+        var due = _worker.TakeDue(TargetSequence);
+        if (due == null)
+            return;
+        if (_shown != null)
+            _worker.Recycle(_shown);
+        _shown = due;
+        _shownIsCurrent = true;
+        _shownSerial = ++s_lastSerial;
+        if (_awaitedSequence >= 0 && due.Sequence >= _awaitedSequence)
+            _awaitedSequence = -1;
+    }
+
+    public void RaiseEnds()
+    {
+        var ends = _endsThisFrame;
+        _endsThisFrame = 0;
+        for (; ends > 0; ends--)
+            for (var i = 0; i < _loopPointReached.Count; i++)
+                _loopPointReached[i](this);
+    }
+
+    private void Assign(IVideoClip? value)
+    {
+        if (ReferenceEquals(value, _assigned))
+            return;
+        if (value != null && value is not VideoClip)
+            _warn($"Video player '{Name}' was given clip '{value.Name}' that the media engine did not open; it plays nothing.");
+        _assigned = value;
+        _clip = value as VideoClip;
+        _time = 0;
+        _pass = 0;
+        _wanted = false;
+        _awaitedSequence = -1;
+        _shownIsCurrent = false;
+        if (Info == null)
+            _playing = false;
+        if (_clip != null && _worker == null)
+        {
+            _worker = new VideoDecodeWorker(Name, _warn);
+            _worker.SetLooping(_looping);
+        }
+        _worker?.Post(++_epoch, _clip, 0, 0, preview: false);
+        if (_playing)
+            Want();
+    }
+
+    private void Seek(double seconds)
+    {
+        if (Info is not { } info || !double.IsFinite(seconds))
+            return;
+        var before = TargetSequence;
+        _time = Math.Clamp(seconds, 0, info.FrameCount / info.FrameRate);
+        if (TargetSequence != before)
+            RequestPosition();
+    }
+
+    /// <summary>
+    /// Asks the worker for the clock's frame. A request made while the previous one is still undecoded is part
+    /// of a burst (a scrub): the worker may then show the nearest decodable picture first.
+    /// </summary>
+    private void RequestPosition()
+    {
+        var burst = _awaitedSequence >= 0;
+        _awaitedSequence = TargetSequence;
+        _worker!.Post(++_epoch, _clip, Frame, _awaitedSequence, preview: burst);
+    }
+
+    private void Want()
+    {
+        if (_wanted || _worker == null || Info == null)
+            return;
+        _wanted = true;
+        _worker.Want();
+    }
+
+    public void Dispose()
+    {
+        _worker?.Dispose();
+        _worker = null;
+        _shown = null;
+    }
+}
