@@ -9,7 +9,8 @@ namespace ChapterPlayer.DemoGen.Layout;
 public static class Captions
 {
     private const double SubtitleFontSize = 26;
-    private const double SubtitleBaseline = 900;
+    /// <summary>Low in the pause zone, below its icon and key hint, above the time bar.</summary>
+    private const double SubtitleBaseline = 932;
     /// <summary>DejaVu Sans runs a little over half its size per character.</summary>
     private const double CharacterWidth = 0.56;
 

@@ -13,15 +13,17 @@ public static class Overlay
     private const double IconSize = 120;
     private const double HintFontSize = 20;
 
-    /// <summary>Zone: its background and icon field, its pointer target, its key hint and the icon's picture.</summary>
-    private sealed record Zone(string Background, string Icon, string Target, string Hint, string HintText, string Sprite, Rect Area);
+    /// <summary>Zone: its background and icon field, its pointer target, its key hint and the icon's picture; the icon
+    /// and hint are centred in <paramref name="Face"/>, the part of the zone that leaves the frame stamp uncovered.</summary>
+    private sealed record Zone(string Background, string Icon, string Target, string Hint, string HintText, string Sprite, Rect Area, Rect Face);
 
     private static readonly Zone[] Zones =
     [
-        new("Image_cam", "Image_cam_icon", "btn_cam", "Text_W", "W / ↑   camera", "icon_cam", Screen.CamZone),
-        new("Image_prev", "Image_prev_icon", "btn_prev", "Text_A", "A / ←   previous", "icon_prev", Screen.PrevZone),
-        new("Image_next", "Image_next_icon", "btn_next", "Text_D", "D / →   next", "icon_next", Screen.NextZone),
-        new("Image_pause", "Image_pause_icon", "btn_pause", "Text_S", "S / ↓   pause", "pause_tex", Screen.PauseZone),
+        new("Image_cam", "Image_cam_icon", "btn_cam", "Text_W", "W / ↑   camera", "icon_cam", Screen.CamZone,
+            Screen.CamZone with { Y = Screen.StampBandBottom, H = Screen.CamZone.Bottom - Screen.StampBandBottom }),
+        new("Image_prev", "Image_prev_icon", "btn_prev", "Text_A", "A / ←   previous", "icon_prev", Screen.PrevZone, Screen.PrevZone),
+        new("Image_next", "Image_next_icon", "btn_next", "Text_D", "D / →   next", "icon_next", Screen.NextZone, Screen.NextZone),
+        new("Image_pause", "Image_pause_icon", "btn_pause", "Text_S", "S / ↓   pause", "pause_tex", Screen.PauseZone, Screen.PauseZone),
     ];
 
     // The time bar: a track from the left margin to the buttons, and two round buttons at the right.
@@ -35,8 +37,8 @@ public static class Overlay
     [
         Ui.Picture("canvas_back", new Rect(0, 640, Screen.VideoSize, 440), Theme.ClearBlack, LayoutArt.Shade),
         .. Zones.Select(z => Ui.Picture(z.Background, z.Area, Theme.ClearBlack)),
-        .. Zones.Select(z => Ui.Picture(z.Icon, Centre(z.Area, IconSize, IconSize, dy: -18), Theme.Clear, z.Sprite)),
-        .. Zones.Select(z => Ui.Label(z.Hint, Centre(z.Area, 320, 30, dy: 62), z.HintText, HintFontSize, Theme.Clear)),
+        .. Zones.Select(z => Ui.Picture(z.Icon, Centre(z.Face, IconSize, IconSize, dy: -16), Theme.Clear, z.Sprite)),
+        .. Zones.Select(z => Ui.Label(z.Hint, Centre(z.Face, 320, 30, dy: 58), z.HintText, HintFontSize, Theme.Clear)),
         Ui.Picture("Background_back", Screen.TimeBarStrip, Theme.ClearBlack),
         Ui.Picture("Fill", Track with { Y = Track.Y - 13, H = Track.H + 26 }, Theme.Clear, LayoutArt.BarGlow),
         Ui.Picture("Background", Track, Theme.Clear),

@@ -13,7 +13,7 @@ namespace ChapterPlayer.DemoGen.Layout;
 /// </summary>
 public static class SceneJson
 {
-    private const int LineWidth = 140;
+    private const int LineWidth = 150;
 
     private static readonly JsonSerializerOptions Scalars = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -97,7 +97,7 @@ public static class SceneJson
     private static void Format(JsonNode? node, StringBuilder text, int depth)
     {
         string inline = Inline(node);
-        if (node is not (JsonObject or JsonArray) || depth * 2 + inline.Length <= LineWidth && !HasChildren(node))
+        if (node is not (JsonObject or JsonArray) || inline.Length <= LineWidth && !HasChildren(node))
         {
             text.Append(inline);
             return;

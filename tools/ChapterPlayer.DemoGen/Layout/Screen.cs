@@ -1,3 +1,5 @@
+using ChapterPlayer.DemoGen.Stamp;
+
 namespace ChapterPlayer.DemoGen.Layout;
 
 /// <summary>The fixed geometry of the window: the video area on the left, the side panel on the right, and the
@@ -7,6 +9,11 @@ public static class Screen
     public const int Width = 1440;
     public const int Height = 1080;
     public const double VideoSize = 1080;
+
+    /// <summary>The frame stamp fills the top of the picture down to here; nothing the overlay shows on its own may
+    /// cover it, or a screenshot could not be read back.</summary>
+    public static readonly double StampBandBottom =
+        (StampCode.Band.Y + StampCode.Band.Height) / StampCode.BlocksAcross * VideoSize;
 
     public static readonly Rect VideoArea = new(0, 0, VideoSize, VideoSize);
 
