@@ -39,6 +39,8 @@ public static partial class AudioCatalogue
         ["kansei_BGM"] = new("kansei_BGM", ToneShape.MinorChord, 98, 300),
     };
 
+    private const int RoomMusicSeconds = 300;
+
     [GeneratedRegex(@"^sound_(?<label>\d+(?:_5)?)_(?<track>CV_M|CV2|CV|SE2|SE|BGM)$")]
     private static partial Regex ChapterTrackName();
 
@@ -53,8 +55,11 @@ public static partial class AudioCatalogue
         if (!match.Success)
             throw new InvalidOperationException($"Audio clip field '{field}' does not follow sound_<chapter>_<track>.");
         var row = ChapterRows.ByMediaLabel(match.Groups["label"].Value);
-        var (shape, baseHertz, step) = Tracks[match.Groups["track"].Value];
-        // A track lasts as long as its chapter's clips: a take plays once per pass of a looping chapter.
-        return new(field, shape, baseHertz + step * ChapterRows.IndexOf(row), VideoCatalogue.ChapterSeconds(row));
+        string suffix = match.Groups["track"].Value;
+        var (shape, baseHertz, step) = Tracks[suffix];
+        // A track lasts as long as its chapter's clips: a take plays once per pass of a looping chapter. The intro's
+        // music is also the room's, which loops its picture while the music plays on.
+        int seconds = row.Kind == ChapterKind.Intro && suffix == "BGM" ? RoomMusicSeconds : VideoCatalogue.ChapterSeconds(row);
+        return new(field, shape, baseHertz + step * ChapterRows.IndexOf(row), seconds);
     }
 }

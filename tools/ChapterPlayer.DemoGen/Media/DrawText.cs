@@ -21,4 +21,15 @@ public static class DrawText
     }
 
     public const string CentredX = "(w-text_w)/2";
+
+    /// <summary>
+    /// Literal text for <see cref="Filter"/>. The text passes two parsers after the quotes: drawtext's option parser,
+    /// which splits at colons, then drawtext's expansion, which reads percent signs; each takes a backslash as its
+    /// escape.
+    /// </summary>
+    public static string Literal(string text)
+    {
+        string forExpansion = text.Replace(@"\", @"\\").Replace("%", @"\%");
+        return forExpansion.Replace(@"\", @"\\").Replace(":", @"\:");
+    }
 }

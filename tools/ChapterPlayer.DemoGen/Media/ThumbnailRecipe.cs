@@ -12,6 +12,6 @@ public static class ThumbnailRecipe
         "-hide_banner", "-loglevel", "error", "-nostdin", "-y",
         "-ss", seconds.ToString("0.###", CultureInfo.InvariantCulture), "-i", videoPath,
         "-frames:v", "1", "-vf", $"scale={Size}:{Size}:flags=area",
-        "-f", "image2", "-c:v", "png", outputPath,
+        "-f", "image2", "-update", "1", "-c:v", "png", outputPath,
     ];
 }

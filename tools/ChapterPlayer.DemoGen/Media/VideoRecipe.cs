@@ -60,12 +60,12 @@ public static class VideoRecipe
         int Size(double fraction) => Math.Max(8, (int)Math.Round(size * fraction));
         string Top(double fraction) => Size(fraction).ToString(CultureInfo.InvariantCulture);
 
-        yield return DrawText.Filter(clip.Field, Size(0.04), "white@0.65", DrawText.CentredX, Top(0.2));
-        yield return DrawText.Filter(clip.Title, Size(0.115), "white", DrawText.CentredX, Top(0.3));
-        yield return DrawText.Filter(clip.Detail, Size(0.06), "white@0.9", DrawText.CentredX, Top(0.46));
+        yield return DrawText.Filter(DrawText.Literal(clip.Field), Size(0.04), "white@0.65", DrawText.CentredX, Top(0.2));
+        yield return DrawText.Filter(DrawText.Literal(clip.Title), Size(0.115), "white", DrawText.CentredX, Top(0.3));
+        yield return DrawText.Filter(DrawText.Literal(clip.Detail), Size(0.06), "white@0.9", DrawText.CentredX, Top(0.46));
         yield return DrawText.Filter(@"%{pts\:hms}", Size(0.08), "white", DrawText.CentredX, Top(0.58));
         yield return DrawText.Filter(@"frame %{eif\:n\:d\:5}", Size(0.05), "white@0.85", DrawText.CentredX, Top(0.7));
-        yield return DrawText.Filter($"clip {clip.Id} · {clip.Seconds} s · {VideoClipSpec.FrameRate} fps",
+        yield return DrawText.Filter(DrawText.Literal($"clip {clip.Id} · {clip.Seconds} s · {VideoClipSpec.FrameRate} fps"),
             Size(0.035), "white@0.6", DrawText.CentredX, Top(0.86));
     }
 }

@@ -27,7 +27,7 @@ public static class TextMask
     public static async Task<byte[]> RenderAsync(string text, int fontSize, int width, int height, TextAlign align)
     {
         string top = "(h-text_h)/2";
-        string filter = DrawText.Filter(text.Replace("%", "%%"), fontSize, "white", XExpressions[align], top);
+        string filter = DrawText.Filter(DrawText.Literal(text), fontSize, "white", XExpressions[align], top);
         byte[] rgb = await Ffmpeg.RunAsync(
         [
             "-hide_banner", "-loglevel", "error", "-nostdin",

@@ -68,24 +68,36 @@ public static class StampCode
         block.Role == StampBlockRole.FrameBit && ((frame >> block.Bit) & 1) == 1;
 
     /// <summary>
-    /// Reads the stamp of the picture shown in <paramref name="videoArea"/> (pixel coordinates of the picture that
-    /// <paramref name="pixelAt"/> samples, origin top-left). Null when no stamp is legible there.
+    /// Reads the stamp of the picture shown in <paramref name="videoArea"/> of a straight RGBA image
+    /// (<paramref name="width"/> x <paramref name="height"/>, rows from the top, as a screenshot or a decoded frame).
+    /// Null when no stamp is legible there.
     /// </summary>
-    public static StampReading? Decode(Func<int, int, (byte r, byte g, byte b)> pixelAt, Rectangle videoArea)
+    public static StampReading? Decode(ReadOnlySpan<byte> rgba, int width, int height, Rectangle videoArea)
     {
-        double Brightness(StampBlock block) => BlockBrightness(pixelAt, videoArea, block);
+        if (rgba.Length < width * height * 4)
+            throw new ArgumentException($"Expected {width * height * 4} bytes for {width} x {height} RGBA, got {rgba.Length}.", nameof(rgba));
 
-        double white = Blocks.Where(b => b.Role == StampBlockRole.ReferenceWhite).Average(Brightness);
-        double black = Blocks.Where(b => b.Role == StampBlockRole.ReferenceBlack).Average(Brightness);
+        Span<double> brightness = stackalloc double[Blocks.Count];
+        double white = 0, black = 0;
+        int whites = 0, blacks = 0;
+        for (int k = 0; k < Blocks.Count; k++)
+        {
+            brightness[k] = BlockBrightness(rgba, width, height, videoArea, Blocks[k]);
+            if (Blocks[k].Role == StampBlockRole.ReferenceWhite) { white += brightness[k]; whites++; }
+            if (Blocks[k].Role == StampBlockRole.ReferenceBlack) { black += brightness[k]; blacks++; }
+        }
+        white /= whites;
+        black /= blacks;
         if (white - black < MinimumContrast)
             return null;
         double threshold = (white + black) / 2;
 
         int frame = 0, clip = 0, check = 0;
-        foreach (var block in Blocks)
+        for (int k = 0; k < Blocks.Count; k++)
         {
-            if (Brightness(block) <= threshold)
+            if (brightness[k] <= threshold)
                 continue;
+            var block = Blocks[k];
             switch (block.Role)
             {
                 case StampBlockRole.FrameBit: frame |= 1 << block.Bit; break;
@@ -97,7 +109,8 @@ public static class StampCode
         return (clip ^ check) == clipMask ? new StampReading(clip, frame) : null;
     }
 
-    private static double BlockBrightness(Func<int, int, (byte r, byte g, byte b)> pixelAt, Rectangle area, StampBlock block)
+    /// <summary>Mean luma of a few samples inside the block; samples outside the image count as black.</summary>
+    private static double BlockBrightness(ReadOnlySpan<byte> rgba, int width, int height, Rectangle area, StampBlock block)
     {
         double unitX = area.Width / (double)BlocksAcross, unitY = area.Height / (double)BlocksAcross;
         double centreX = block.Column + 0.5, centreY = FirstRowTop + block.Row + 0.5;
@@ -107,8 +120,10 @@ public static class StampCode
         {
             int x = area.X + (int)((centreX + dx) * unitX);
             int y = area.Y + (int)((centreY + dy) * unitY);
-            var (r, g, b) = pixelAt(x, y);
-            sum += 0.299 * r + 0.587 * g + 0.114 * b;
+            if (x < 0 || y < 0 || x >= width || y >= height)
+                continue;
+            int i = (y * width + x) * 4;
+            sum += 0.299 * rgba[i] + 0.587 * rgba[i + 1] + 0.114 * rgba[i + 2];
         }
         return sum / (SampleOffsets.Length * SampleOffsets.Length);
     }
