@@ -1,0 +1,87 @@
+using ChapterPlayer.Host;
+
+namespace ChapterPlayer.Headless.Media;
+
+/// <summary>
+/// A video player on virtual time: it advances by the frame step while playing and raises the end-of-clip
+/// event at every pass, also when looping. Without a clip it plays as nothing.
+/// </summary>
+public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
+{
+    private readonly List<Action<IVideoPlayer>> loopPointHandlers = [];
+    private HeadlessVideoClip? clip;
+    private double time;
+
+    public string Name { get; } = name;
+
+    public IVideoClip? Clip
+    {
+        get => clip;
+        set
+        {
+            clip = (HeadlessVideoClip?)value;
+            time = 0;
+        }
+    }
+
+    public bool IsPlaying { get; private set; }
+    public bool IsLooping { get; set; }
+
+    public double Time
+    {
+        get => time;
+        set
+        {
+            if (clip is null || !double.IsFinite(value)) return;
+            time = Math.Clamp(value, 0, clip.Length);
+        }
+    }
+
+    /// <summary>The frame shown at the current time: whatever was last requested is reported at once.</summary>
+    public long Frame => clip is null || clip.FrameCount == 0
+        ? 0
+        : Math.Min((long)Math.Floor(time * clip.FrameRate + 1e-9), (long)clip.FrameCount - 1);
+
+    public ulong FrameCount => clip?.FrameCount ?? 0;
+    public float FrameRate => clip?.FrameRate ?? 0;
+
+    /// <summary>Plays from the current time (from the start once a clip has ended); without a clip nothing plays.</summary>
+    public void Play()
+    {
+        if (clip is null) return;
+        if (time >= clip.Length) time = 0;
+        IsPlaying = true;
+    }
+    public void Pause() => IsPlaying = false;
+
+    public void AddLoopPointReached(Action<IVideoPlayer> handler) => loopPointHandlers.Add(handler);
+
+    /// <summary>Moves on by one frame step; returns how many times the clip reached its end.</summary>
+    public int Advance(double seconds)
+    {
+        if (!IsPlaying || clip is null || clip.Length <= 0) return 0;
+        time += seconds;
+        int passes = 0;
+        while (time >= clip.Length)
+        {
+            passes++;
+            if (IsLooping)
+            {
+                time -= clip.Length;
+            }
+            else
+            {
+                time = clip.Length;
+                IsPlaying = false;
+                break;
+            }
+        }
+        return passes;
+    }
+
+    /// <summary>Raises the end-of-clip event, as the end of a pass does.</summary>
+    public void RaiseLoopPointReached()
+    {
+        foreach (var handler in loopPointHandlers.ToArray()) handler(this);
+    }
+}
