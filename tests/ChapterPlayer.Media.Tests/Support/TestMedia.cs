@@ -37,6 +37,12 @@ internal static class TestMedia
             "-f", "lavfi", "-i", $"aevalsrc=exprs='mod(t\\,1)-0.5':sample_rate={rate}:duration={seconds}",
             "-c:a", "pcm_f32le");
 
+    /// <summary>A constant level on each channel (one value: a mono file), 48 kHz float WAV, so mixed samples are exact.</summary>
+    public static string Level(double seconds, params double[] channels) =>
+        Make($"level-{string.Join("_", channels)}-{seconds}s.wav",
+            "-f", "lavfi", "-i", $"aevalsrc=exprs='{string.Join("|", channels.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture)))}':sample_rate=48000:duration={seconds}",
+            "-c:a", "pcm_f32le");
+
     /// <summary>A compressed, resampled track (44.1 kHz AAC), as real programme audio is.</summary>
     public static string Music(double seconds) =>
         Make($"music-{seconds}s.m4a",
