@@ -53,7 +53,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         set => Seek(value);
     }
 
-    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, info.FrameCount) : 0;
+    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, EndFrames) : 0;
 
     public ulong FrameCount => (ulong)(Info?.FrameCount ?? 0);
 

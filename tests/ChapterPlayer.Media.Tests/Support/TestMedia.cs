@@ -15,7 +15,7 @@ internal static class TestMedia
     private const int LevelStep = 64;
     private const int LevelBase = 16;
 
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "chapterplayer-media-tests-v1");
+    private static readonly string Root = Path.Combine(Path.GetTempPath(), "chapterplayer-media-tests-v1");
     private static readonly object Sync = new();
 
     /// <summary>A stamped video clip: H.264 with B-frames and a keyframe every 10 frames.</summary>
@@ -52,7 +52,7 @@ internal static class TestMedia
     /// <summary>The first part of a file, cut at that fraction of its length.</summary>
     public static string Truncated(string source, double fraction)
     {
-        var path = Path.Combine(Folder, $"truncated-{fraction}-{Path.GetFileName(source)}");
+        var path = Path.Combine(Root, $"truncated-{fraction}-{Path.GetFileName(source)}");
         lock (Sync)
         {
             if (!File.Exists(path))
@@ -66,10 +66,10 @@ internal static class TestMedia
 
     public static string TextFile()
     {
-        var path = Path.Combine(Folder, "notes.mp4");
+        var path = Path.Combine(Root, "notes.mp4");
         lock (Sync)
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(Root);
             File.WriteAllText(path, "These are notes, not a video.\n");
         }
         return path;
@@ -77,16 +77,23 @@ internal static class TestMedia
 
     public static string EmptyFile()
     {
-        var path = Path.Combine(Folder, "empty.mp4");
+        var path = Path.Combine(Root, "empty.mp4");
         lock (Sync)
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(Root);
             File.WriteAllBytes(path, []);
         }
         return path;
     }
 
-    public static string MissingFile() => Path.Combine(Folder, "no-such-clip.mp4");
+    public static string Folder()
+    {
+        var path = Path.Combine(Root, "a-folder.mp4");
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    public static string MissingFile() => Path.Combine(Root, "no-such-clip.mp4");
 
     /// <summary>The frame index stamped into a decoded picture.</summary>
     public static unsafe long StampOf(in VideoFrameView frame)
@@ -102,12 +109,12 @@ internal static class TestMedia
 
     private static string Make(string name, params string[] input)
     {
-        var path = Path.Combine(Folder, name);
+        var path = Path.Combine(Root, name);
         lock (Sync)
         {
             if (File.Exists(path))
                 return path;
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(Root);
             var partial = path + ".partial" + Path.GetExtension(path);
             var start = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var argument in new[] { "-y", "-v", "error" }.Concat(input).Append(partial))
