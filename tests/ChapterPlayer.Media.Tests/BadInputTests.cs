@@ -31,13 +31,9 @@ public class BadInputTests
         player.Clip = test.Engine.OpenVideo("movie_3_a", path);
         player.Play();
         player.Time = 1;
-        for (var i = 0; i < 30; i++)
-            test.Engine.Update(1 / 30.0);
+        RunOneSecond(test);
 
-        var warning = Assert.Single(test.Warnings);
-        Assert.Contains("movie_3_a", warning);
-        Assert.Contains(path, warning);
-        Assert.Contains(reason, warning);
+        AssertOneWarning(test, "movie_3_a", path, reason);
         Assert.False(player.IsPlaying);
         Assert.Equal(0UL, player.FrameCount);
         Assert.Equal(0, player.Frame);
@@ -61,13 +57,9 @@ public class BadInputTests
         source.Clip = test.Engine.OpenAudio("sound_3_CV", path);
         source.Play();
         source.Time = 0.5f;
-        for (var i = 0; i < 30; i++)
-            test.Engine.Update(1 / 30.0);
+        RunOneSecond(test);
 
-        var warning = Assert.Single(test.Warnings);
-        Assert.Contains("sound_3_CV", warning);
-        Assert.Contains(path, warning);
-        Assert.Contains(reason, warning);
+        AssertOneWarning(test, "sound_3_CV", path, reason);
         Assert.False(source.IsPlaying);
         Assert.Equal(0, source.Time);
         Assert.All(output.Samples, s => Assert.Equal(0f, s));
@@ -96,9 +88,7 @@ public class BadInputTests
         Assert.InRange(player.Frame, 1, 48);
         Assert.True(player.TryGetFrame(out var last));
         Assert.Equal(player.Frame, TestMedia.StampOf(last));
-        var warning = Assert.Single(test.Warnings);
-        Assert.Contains(path, warning);
-        Assert.Contains("stops early", warning);
+        AssertOneWarning(test, "movie_7_b", path, "stops early");
     }
 
     [Fact]
@@ -119,8 +109,21 @@ public class BadInputTests
 
         Assert.False(source.IsPlaying);
         Assert.Equal(1.0, source.Time, 2);
+        AssertOneWarning(test, "sound_7_CV", path, "stops early");
+    }
+
+    private static void RunOneSecond(TestEngine test)
+    {
+        for (var i = 0; i < 30; i++)
+            test.Engine.Update(1 / 30.0);
+    }
+
+    /// <summary>The one warning names the clip, its file and what is wrong.</summary>
+    private static void AssertOneWarning(TestEngine test, string clip, string path, string reason)
+    {
         var warning = Assert.Single(test.Warnings);
+        Assert.Contains($"'{clip}'", warning);
         Assert.Contains(path, warning);
-        Assert.Contains("stops early", warning);
+        Assert.Contains(reason, warning);
     }
 }
