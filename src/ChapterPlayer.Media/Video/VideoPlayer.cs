@@ -109,7 +109,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         Want();
         if (_shown != null && _shownIsCurrent)
         {
-            frame = _shown.View(_shownSerial);
+            frame = _shown.View(_shownSerial, Info!.Value.Color);
             return true;
         }
         frame = default;

@@ -12,7 +12,7 @@ internal static class TestMedia
     public const int Height = 90;
     private const int Blocks = 4;
     private const int BlockWidth = Width / Blocks;
-    private const int LevelStep = 64;
+    private const double LevelStep = 64;
     private const int LevelBase = 16;
 
     private static readonly string Root = Path.Combine(Path.GetTempPath(), "chapterplayer-media-tests-v1");
@@ -98,12 +98,21 @@ internal static class TestMedia
     /// <summary>The frame index stamped into a decoded picture.</summary>
     public static unsafe long StampOf(in VideoFrameView frame)
     {
+        var y = (byte*)frame.Y;
+        var stride = frame.StrideY;
+        return StampOf(x => y[stride * (Height / 2) + x]);
+    }
+
+    /// <summary>The frame index stamped into a picture drawn on screen (bottom row first, limited-range grey).</summary>
+    public static long StampOf(Raylib_cs.Color[] bottomUp, int width) =>
+        StampOf(x => bottomUp[(Height - 1 - Height / 2) * width + x].R * 219 / 255.0 + 16);
+
+    /// <summary>Reads the four blocks along the middle row, given the luma at each column there.</summary>
+    private static long StampOf(Func<int, double> lumaAt)
+    {
         long index = 0;
         for (var block = Blocks - 1; block >= 0; block--)
-        {
-            var y = ((byte*)frame.Y)[frame.StrideY * (Height / 2) + block * BlockWidth + BlockWidth / 2];
-            index = index * 4 + Math.Clamp((long)Math.Round((y - LevelBase) / (double)LevelStep), 0, 3);
-        }
+            index = index * 4 + Math.Clamp((long)Math.Round((lumaAt(block * BlockWidth + BlockWidth / 2) - LevelBase) / LevelStep), 0, 3);
         return index;
     }
 
