@@ -7,7 +7,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowFixture.DisplayAvailable)
             Skip = "needs a display: run tools/setup/start-test-services.sh and export DISPLAY";
     }
 }
@@ -21,14 +21,23 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 /// <summary>One hidden window (and its GL context) for every rendering test of the run.</summary>
 public sealed class WindowFixture : IDisposable
 {
+    public static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     public WindowFixture()
     {
+        // xunit builds the fixture even when every test of the collection is skipped.
+        if (!DisplayAvailable)
+            return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "rendering tests");
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        if (DisplayAvailable)
+            Raylib.CloseWindow();
+    }
 }
 
 [CollectionDefinition(Name)]
