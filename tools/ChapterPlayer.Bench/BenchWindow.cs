@@ -75,6 +75,13 @@ internal sealed class BenchWindow : IDisposable
         return upload;
     }
 
+    /// <summary>Starts the frame clock again, so the first frame of a run does not count the set-up before it.</summary>
+    public void RestartFrameClock()
+    {
+        _lastFrameStart = Now;
+        _nextDeadline = _lastFrameStart;
+    }
+
     private void Pace()
     {
         _nextDeadline = Math.Max(_nextDeadline + 1.0 / TargetFps, Now - 1.0 / TargetFps);

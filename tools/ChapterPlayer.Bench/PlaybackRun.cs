@@ -5,7 +5,8 @@ namespace ChapterPlayer.Bench;
 /// <summary>Figures of the four angles playing together.</summary>
 internal sealed record PlaybackFigures(
     long RenderedFrames, PresentationTally[] Players, double[] FrameMilliseconds, long LargestAngleGap,
-    double CpuSecondsPerSecond, double Seconds, double[] UploadMilliseconds, int Loops);
+    double CpuSecondsPerSecond, ThreadCpu CpuByRole, double Seconds, double[] UploadMilliseconds,
+    double[] WorkMilliseconds, int Loops);
 
 /// <summary>Plays the four angles from the start for the given time, switching the visible angle every few seconds.</summary>
 internal static class PlaybackRun
@@ -24,17 +25,22 @@ internal static class PlaybackRun
         var shown = new long[players.Length];
         long largestGap = 0;
 
+        window.RestartFrameClock();
         foreach (var player in players)
             player.Play();
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpuStart = process.TotalProcessorTime;
+        var threadsStart = ThreadCpu.Now();
+        var work = new List<double>();
         var start = window.Now;
         var previous = start;
         while (window.Now - start < seconds)
         {
             var visible = (int)((window.Now - start) / SecondsPerAngle) % players.Length;
+            var frameStart = window.Now;
             var upload = window.RenderFrame(visible);
+            work.Add((window.LastPresented - frameStart) * 1000);
             for (var i = 0; i < players.Length; i++)
             {
                 shown[i] = players[i].TryGetFrame(out var frame) ? frame.FrameIndex : -1;
@@ -50,10 +56,11 @@ internal static class PlaybackRun
         var elapsed = window.Now - start;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
+        var byRole = (ThreadCpu.Now() - threadsStart).PerSecond(elapsed);
         foreach (var player in players)
             player.Pause();
-        return new PlaybackFigures(frameTimes.Count, tallies, frameTimes.ToArray(), largestGap, cpu / elapsed, elapsed,
-            uploads.ToArray(), loops);
+        return new PlaybackFigures(frameTimes.Count, tallies, frameTimes.ToArray(), largestGap, cpu / elapsed, byRole,
+            elapsed, uploads.ToArray(), work.ToArray(), loops);
     }
 
     /// <summary>The largest distance between the pictures of any two angles; none until all four show one.</summary>

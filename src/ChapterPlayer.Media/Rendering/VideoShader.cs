@@ -46,15 +46,24 @@ public sealed class VideoShader : IDisposable
         _matrix = Raylib.GetShaderLocation(_shader, "yuvToRgb");
     }
 
-    /// <summary>Draws the Y texture through the shader, with the chroma textures bound beside it.</summary>
+    /// <summary>
+    /// Draws the Y texture through the shader, with the chroma textures bound beside it. An opaque picture is
+    /// drawn without blending, which a software renderer would otherwise do for every pixel for nothing.
+    /// </summary>
     internal void Draw(Texture2D y, Texture2D u, Texture2D v, YuvColor color, Rectangle source, Rectangle destination, Color tint)
     {
+        var opaque = tint.A == 255;
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _planeU, u);
         Raylib.SetShaderValueTexture(_shader, _planeV, v);
         Raylib.SetShaderValueMatrix(_shader, _matrix, _matrices[Array.IndexOf(Colors, color)]);
+        if (opaque)
+            Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(y, source, destination, Vector2.Zero, 0, tint);
+        // Leaving the shader draws the batch, still without blending; then blending is back for everything else.
         Raylib.EndShaderMode();
+        if (opaque)
+            Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

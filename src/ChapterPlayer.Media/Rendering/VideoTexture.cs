@@ -15,6 +15,7 @@ public sealed unsafe class VideoTexture : IDisposable
     private byte* _staging;
     private long _serial = -1;
     private YuvColor _color;
+    private TextureFilter _lumaFilter = TextureFilter.Bilinear;
 
     public VideoTexture(VideoShader shader) => _shader = shader;
 
@@ -53,7 +54,20 @@ public sealed unsafe class VideoTexture : IDisposable
     {
         if (!HasPicture)
             return;
+        UseLumaFilter(destination.Width == Width && destination.Height == Height ? TextureFilter.Point : TextureFilter.Bilinear);
         _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, tint);
+    }
+
+    /// <summary>
+    /// Luma drawn at its own size maps pixel to pixel: sampling it without filtering gives the same picture for
+    /// less work. Chroma is always filtered, as it is stretched to twice its size.
+    /// </summary>
+    private void UseLumaFilter(TextureFilter filter)
+    {
+        if (filter == _lumaFilter)
+            return;
+        Raylib.SetTextureFilter(_planes[0], filter);
+        _lumaFilter = filter;
     }
 
     private void Allocate(int width, int height)
@@ -62,6 +76,7 @@ public sealed unsafe class VideoTexture : IDisposable
         var chromaWidth = (width + 1) / 2;
         var chromaHeight = (height + 1) / 2;
         _planes[0] = CreatePlane(width, height);
+        _lumaFilter = TextureFilter.Bilinear;
         _planes[1] = CreatePlane(chromaWidth, chromaHeight);
         _planes[2] = CreatePlane(chromaWidth, chromaHeight);
         _staging = (byte*)NativeMemory.Alloc((nuint)(width * height));
