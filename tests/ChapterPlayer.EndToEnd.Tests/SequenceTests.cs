@@ -9,8 +9,12 @@ public class SequenceTests
     public void The_logo_leads_to_the_intro_and_the_intro_to_the_room()
     {
         using var preferences = new TempPreferences();
-        using var player = preferences.Launch();
-        Journey.ToRoom(player);
+        using (var first = preferences.Launch())
+            Journey.ToRoom(first, firstRun: true);
+
+        // Once the room was reached, the intro is no longer skipped by a click: it plays to its end.
+        using var second = preferences.Launch();
+        Journey.ToRoom(second, firstRun: false);
     }
 
     [Fact]
@@ -25,8 +29,7 @@ public class SequenceTests
         player.Tap("a");
         player.WaitFor(s => s.Shows("movie_1_5_a"), Journey.Shortly, "the room after A");
 
-        var next = DemoLayout.Of("btn_next").Centre();
-        player.Click(next.X, next.Y);
+        Journey.ClickZoneAfterSceneChange(player, "btn_next");
         player.WaitFor(s => s.Shows("movie_2_a"), Journey.Shortly, "chapter 2 after a click on the next zone");
     }
 }

@@ -5,12 +5,18 @@ public static class Journey
 {
     public static readonly TimeSpan Shortly = TimeSpan.FromSeconds(10);
 
-    /// <summary>Lets the logo end, then jumps the intro's time bar close to its end so that it ends by itself.</summary>
-    public static void ToRoom(PlayerSession player)
+    /// <summary>Lets the logo end; a click over the video skips the intro on a first run, else lets it end by itself.</summary>
+    public static void ToRoom(PlayerSession player, bool firstRun = true)
     {
         player.WaitFor(s => s.Shows("movie_logo"), Shortly, "the logo");
         player.WaitFor(s => s.Shows("movie_1_a"), Shortly, "the intro after the logo");
-        SeekTo(player, 0.97);
+        if (firstRun)
+        {
+            var middle = PlayerSession.VideoArea;
+            player.Click(middle.Width / 2, middle.Height / 2);
+        }
+        else
+            SeekTo(player, 0.97);
         player.WaitFor(s => s.Shows("movie_1_5_a"), Shortly, "the room after the intro");
     }
 
@@ -26,10 +32,25 @@ public static class Journey
         player.WaitFor(s => s.Shows("movie_3_a"), Shortly, "chapter 3, camera A, after next");
     }
 
-    /// <summary>Clicks the time bar at the given share of its length.</summary>
+    /// <summary>
+    /// Clicks the time bar at the given share of its length. Once the overlay has hidden itself, the click layer
+    /// over the video takes the first click to bring it back, so the click is made twice: the second seeks to the
+    /// same place as the first when the overlay was up already.
+    /// </summary>
     public static void SeekTo(PlayerSession player, double share)
     {
         var point = DemoLayout.Of("timeSlider2").AlongSlider(share);
+        player.Click(point.X, point.Y);
+        Thread.Sleep(200);
+        player.Click(point.X, point.Y);
+    }
+
+    /// <summary>Clicks an overlay zone right after a scene change, when the click layer must first bring the overlay back.</summary>
+    public static void ClickZoneAfterSceneChange(PlayerSession player, string zone)
+    {
+        var point = DemoLayout.Of(zone).Centre();
+        player.Click(point.X, point.Y);
+        Thread.Sleep(200);
         player.Click(point.X, point.Y);
     }
 

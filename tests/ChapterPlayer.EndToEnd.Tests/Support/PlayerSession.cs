@@ -36,7 +36,10 @@ public sealed class PlayerSession : IDisposable
 
     public bool HasExited => process.HasExited;
 
-    public void Tap(string key) => ExternalCommand.Run("xdotool", "key", key);
+    /// <summary>A person's tap lasts a few frames; xdotool's own would go down and up inside one frame.</summary>
+    private static readonly TimeSpan TapLength = TimeSpan.FromMilliseconds(80);
+
+    public void Tap(string key) => Hold(key, TapLength);
 
     /// <summary>Holds a key down for the given time, then lets it go.</summary>
     public void Hold(string key, TimeSpan duration)
@@ -53,7 +56,9 @@ public sealed class PlayerSession : IDisposable
     {
         MovePointer(x, y);
         Thread.Sleep(100); // let the frame loop see the pointer arrive before the press
-        ExternalCommand.Run("xdotool", "click", "1");
+        ExternalCommand.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(TapLength);
+        ExternalCommand.Run("xdotool", "mouseup", "1");
     }
 
     public void Wheel(int notches)

@@ -5,14 +5,16 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 /// <summary>An RGB picture of a window, read from the binary PPM that ImageMagick's <c>import</c> writes.</summary>
 public sealed class Screenshot
 {
-    private readonly byte[] pixels;
+    private readonly byte[] ppm;
     private readonly int offset;
+    private byte[]? rgba;
 
     public int Width { get; }
     public int Height { get; }
 
     private Screenshot(byte[] ppm)
     {
+        this.ppm = ppm;
         // Header: "P6", width, height, maximum value, each separated by white space, then one white space byte.
         int position = 0;
         string NextToken()
@@ -29,7 +31,6 @@ public sealed class Screenshot
         if (NextToken() != "255")
             throw new InvalidDataException("The screenshot does not use 8 bits per channel.");
         offset = position + 1;
-        pixels = ppm;
     }
 
     public static Screenshot OfWindow(string windowId) =>
@@ -38,7 +39,7 @@ public sealed class Screenshot
     public (byte R, byte G, byte B) At(int x, int y)
     {
         int i = offset + 3 * (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1));
-        return (pixels[i], pixels[i + 1], pixels[i + 2]);
+        return (ppm[i], ppm[i + 1], ppm[i + 2]);
     }
 
     /// <summary>Mean brightness of a rectangle, 0..255.</summary>
@@ -54,5 +55,24 @@ public sealed class Screenshot
         return sum / (area.Width * area.Height);
     }
 
-    public void Save(string path) => File.WriteAllBytes(path, pixels);
+    /// <summary>The picture as RGBA rows, top row first.</summary>
+    public ReadOnlySpan<byte> Rgba()
+    {
+        if (rgba is null)
+        {
+            var converted = new byte[Width * Height * 4];
+            for (int p = 0; p < Width * Height; p++)
+            {
+                converted[4 * p] = ppm[offset + 3 * p];
+                converted[4 * p + 1] = ppm[offset + 3 * p + 1];
+                converted[4 * p + 2] = ppm[offset + 3 * p + 2];
+                converted[4 * p + 3] = 255;
+            }
+            rgba = converted;
+        }
+        return rgba;
+    }
+
+    /// <summary>Writes the picture as a PPM file (any image viewer or ImageMagick reads it).</summary>
+    public void Save(string path) => File.WriteAllBytes(path, ppm);
 }

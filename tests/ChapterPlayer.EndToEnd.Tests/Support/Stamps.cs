@@ -7,7 +7,7 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 public static class Stamps
 {
     public static StampReading? Stamp(this Screenshot shot) =>
-        StampCode.Decode((x, y) => shot.At(x, y), PlayerSession.VideoArea);
+        StampCode.Decode(shot.Rgba(), shot.Width, shot.Height, PlayerSession.VideoArea);
 
     /// <summary>The stamp's clip id of a clip field of the demo programme.</summary>
     public static int ClipId(string clipField) => VideoCatalogue.ByField(clipField).Id;
