@@ -5,9 +5,6 @@ namespace ChapterPlayer.EndToEnd.Tests;
 [Collection(PlayerCollection.Name)]
 public class SettingsTests
 {
-    /// <summary>Where the list stands while chapter 2 plays.</summary>
-    private const double Chapter2ScrollValue = 0.949;
-
     private static readonly double Voice = Tones.Of("sound_2_CV"), Music = Tones.Of("sound_2_BGM");
 
     [Fact]
@@ -29,27 +26,50 @@ public class SettingsTests
     [Fact]
     public void Volumes_and_reached_chapters_are_there_after_a_restart()
     {
+        string[] reached = ["Panel_over_2", "Panel_over_2_5"], control = ["Panel_over_3_5"];
         using var preferences = new TempPreferences();
         using var recorder = new SinkRecorder();
-        using (var first = preferences.Launch())
+        Dictionary<string, double> before;
+        using (var firstRun = preferences.Launch())
         {
-            EnterChapter2(first);
-            Journey.SeekTo(first, 0.97);
-            first.WaitFor(s => s.Shows("movie_2_5_a"), Journey.Shortly, "chapter 2.5 after chapter 2");
-            TurnDownFemaleVoice(first);
-            Thread.Sleep(500);
+            before = CoverLooks(firstRun, [.. reached, .. control]);
+            EnterChapter2(firstRun);
+            TurnDownFemaleVoice(firstRun);
+            firstRun.Tap("a");
+            firstRun.WaitFor(s => s.Shows("movie_1_5_a"), Journey.Shortly, "the room after previous");
+            firstRun.Kill();
+        }
+        using (var secondRun = preferences.Launch())
+        {
+            Journey.ToChapter3(secondRun);
+            secondRun.Tap("a"); // previous from chapter 3 enters chapter 2.5
+            secondRun.WaitFor(s => s.Shows("movie_2_5_a"), Journey.Shortly, "chapter 2.5 after previous");
+            secondRun.Kill();
         }
 
-        using var second = preferences.Launch();
-        EnterChapter2(second);
+        using var restarted = preferences.Launch();
+        var after = CoverLooks(restarted, [.. reached, .. control]);
+        foreach (string cover in reached)
+            Assert.True(Math.Abs(after[cover] - before[cover]) > 5, $"{cover} looks the same after the chapter was reached");
+        foreach (string cover in control)
+            Assert.InRange(after[cover], before[cover] - 2, before[cover] + 2);
+
+        EnterChapter2(restarted);
         var (voice, music) = Listen(recorder);
         Assert.True(voice < music / 3, $"the voice slider was not kept: voice {voice:G3}, music {music:G3}");
+    }
 
-        // Chapter 2.5 was reached in the first run, so its button is uncovered and takes the click.
-        Thread.Sleep(1500);
-        var button = DemoLayout.InSidePanel("image_btn_2_5_a", Chapter2ScrollValue).Centre();
-        second.Click(button.X, button.Y);
-        second.WaitFor(s => s.Shows("movie_2_5_a"), Journey.Shortly, "chapter 2.5 after its button");
+    /// <summary>Mean brightness of each cover's place in the list, as the programme starts.</summary>
+    private static Dictionary<string, double> CoverLooks(PlayerSession player, string[] covers)
+    {
+        var shot = player.WaitFor(s => s.Shows("movie_logo"), Journey.Shortly, "the logo");
+        var area = new System.Drawing.Rectangle(0, 0, shot.Width, shot.Height);
+        return covers.ToDictionary(c => c, c =>
+        {
+            var place = System.Drawing.Rectangle.Round(DemoLayout.InSidePanel(c, DemoLayout.StartScrollValue));
+            place.Intersect(area);
+            return shot.Brightness(place);
+        });
     }
 
     private static void EnterChapter2(PlayerSession player)

@@ -18,6 +18,10 @@ public static class DemoLayout
         return document.RootElement.GetProperty("elements").EnumerateArray().Select(e => e.Clone()).ToArray();
     });
 
+    /// <summary>The scrollbar's value when the programme starts.</summary>
+    public static double StartScrollValue =>
+        FindPath(Elements.Value, "Scrollbar")![^1].TryGetProperty("value", out var value) ? value.GetDouble() : 0;
+
     /// <summary>The rectangle of a fixed element (not in the side panel).</summary>
     public static RectangleF Of(string name) => Locate(name, scrollValue: null);
 

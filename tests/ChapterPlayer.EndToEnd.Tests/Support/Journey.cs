@@ -20,16 +20,19 @@ public static class Journey
         player.WaitFor(s => s.Shows("movie_1_5_a"), Shortly, "the room after the intro");
     }
 
-    /// <summary>Room, next to chapter 2, its end leads to chapter 2.5, next to chapter 3 (four cameras, first take).</summary>
+    /// <summary>One notch of the mouse wheel moves the list by this much of its length.</summary>
+    public const double WheelStep = 0.0075;
+
+    /// <summary>From the room, turns the wheel until chapter 3's row is in view and clicks its first camera.</summary>
     public static void ToChapter3(PlayerSession player)
     {
         ToRoom(player);
-        player.Tap("d");
-        player.WaitFor(s => s.Shows("movie_2_a"), Shortly, "chapter 2 after next");
-        SeekTo(player, 0.97);
-        player.WaitFor(s => s.Shows("movie_2_5_a"), Shortly, "chapter 2.5 after chapter 2 ended");
-        player.Tap("d");
-        player.WaitFor(s => s.Shows("movie_3_a"), Shortly, "chapter 3, camera A, after next");
+        Thread.Sleep(1000); // the list settles at its start for the room
+        const int notches = 14;
+        player.Wheel(-notches);
+        var button = DemoLayout.InSidePanel("image_btn_3_a", 1 - notches * WheelStep).Centre();
+        player.Click(button.X, button.Y);
+        player.WaitFor(s => s.Shows("movie_3_a"), Shortly, "chapter 3, camera A, after its button");
     }
 
     /// <summary>

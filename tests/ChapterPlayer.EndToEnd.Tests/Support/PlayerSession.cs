@@ -64,7 +64,11 @@ public sealed class PlayerSession : IDisposable
     public void Wheel(int notches)
     {
         string button = notches > 0 ? "4" : "5";
-        for (int i = 0; i < Math.Abs(notches); i++) ExternalCommand.Run("xdotool", "click", button);
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            ExternalCommand.Run("xdotool", "click", button);
+            Thread.Sleep(40); // one notch a frame or so, as a hand turns it
+        }
     }
 
     public Screenshot Capture() => Screenshot.OfWindow(WindowId);
@@ -86,13 +90,19 @@ public sealed class PlayerSession : IDisposable
         }
     }
 
+    /// <summary>Ends the player at once, as a crash or a power cut would: what it stored must already be on disk.</summary>
+    public void Kill()
+    {
+        if (process.HasExited) return;
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        // The display must not still show the old window when the next one is looked for.
+        Thread.Sleep(200);
+    }
+
     public void Dispose()
     {
-        if (!process.HasExited)
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
+        Kill();
         process.Dispose();
     }
 
