@@ -1,15 +1,20 @@
 namespace ChapterPlayer.EndToEnd.Tests.Support;
 
 /// <summary>
-/// Makes sure the demo programme's media exist before the first window opens; the generator skips what is
-/// already up to date, so only a fresh checkout pays for it.
+/// What every window test needs, made once: the demo programme's media (the generator skips what is already up
+/// to date, so only a fresh checkout pays for it) and a display of the tests' own.
 /// </summary>
-public sealed class DemoProgrammeFixture
+public sealed class DemoProgrammeFixture : IDisposable
 {
+    private readonly PrivateDisplay display;
+
     public DemoProgrammeFixture()
     {
         ExternalCommand.RunLong("dotnet", TimeSpan.FromMinutes(15), Repository.DemoGeneratorAssembly, "--out", Repository.DemoProgramme);
+        display = new PrivateDisplay();
     }
+
+    public void Dispose() => display.Dispose();
 }
 
 [CollectionDefinition(Name)]

@@ -109,7 +109,6 @@ public sealed class PlayerSession : IDisposable
     private static void RequireDisplay()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException(
-                "These tests need an X display. Run them with ./run-tests, which starts a virtual one (Xvfb :99).");
+            throw new InvalidOperationException("No X display: the tests' own display was not started.");
     }
 }

@@ -66,11 +66,18 @@ public static class ChapterCard
             };
         }
 
-        yield return Ui.HitArea($"Panel_over_{label}", card, true,
-            Ui.Picture($"cover_{label}_shade", new Rect(0, 0, card.W, card.H), Theme.Cover),
-            Ui.Label($"cover_{label}_title", new Rect(ButtonsLeft - Inset, 10, 200, 26), row.Title, 21, Theme.TextMuted, TextAlignment.Left),
-            Ui.Picture($"cover_{label}_lock", Rect.Centred(card.W / 2, card.H / 2 - 6, 40, 40), Theme.TextMuted, LayoutArt.Lock),
-            Ui.Label($"cover_{label}_note", new Rect(0, card.H / 2 + 22, card.W, 22), "Not reached yet", 16, Theme.TextMuted));
+        // The cover marks a chapter not watched yet; it takes no pointer events, so the buttons beneath stay usable
+        // (the automatic path alone never leads past chapter 2).
+        yield return new SceneNode
+        {
+            Name = $"Panel_over_{label}", Kind = NodeKind.Object, Rect = card,
+            Children =
+            [
+                Ui.Picture($"cover_{label}_shade", new Rect(0, 0, card.W, card.H), Theme.Cover),
+                Ui.Label($"cover_{label}_title", new Rect(ButtonsLeft - Inset, 10, 200, 26), row.Title, 21, Theme.TextMuted, TextAlignment.Left),
+                Ui.Label($"cover_{label}_note", new Rect(0, card.H / 2 - 11, card.W, 22), "Not watched yet", 16, Theme.TextMuted),
+            ],
+        };
     }
 
     private static string Info(ChapterRow row) => row.Kind switch

@@ -17,7 +17,6 @@ public static class LayoutArt
     public const string WideButton = "wide_button";
     public const string SpinnerRing = "spinner_ring";
     public const string SyncBadge = "sync_badge";
-    public const string Lock = "icon_lock";
     public const string GuideArrows = "guide_arrows";
     public const string ClickPrompt = "click_prompt";
 
@@ -58,8 +57,6 @@ public static class LayoutArt
             canvas.Fill(Shapes.Box(1, 1, w - 2, h - 2, h / 2f - 1).Outline(1.5f), Theme.White);
             await canvas.TextAsync("IN SYNC", 12, 0, 0, w, h, TextAlign.Center, Theme.White);
         }),
-        SpriteArt.Sync(Lock, Sprite(Lock), 40, 40, canvas =>
-            canvas.Fill(Shapes.Box(9, 18, 22, 17, 4).Union(Shapes.Box(13, 6, 14, 20, 7).Outline(3.5f).Intersect(Shapes.Box(0, 0, 40, 20))), Theme.White)),
         SpriteArt.Sync(GuideArrows, Sprite(GuideArrows), GuideSize.Width, GuideSize.Height, canvas =>
         {
             var (w, h) = GuideSize;
