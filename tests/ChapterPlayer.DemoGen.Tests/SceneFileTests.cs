@@ -175,11 +175,11 @@ public sealed class SceneFileTests
         // The zone backgrounds tint the whole band evenly; anything else drawn over it would spoil the reading.
         string[] evenTints = ["Image_cam", "Image_prev", "Image_next", "Image_pause"];
         double bandBottom = Screen.StampBandBottom;
-        var video = CommittedScene.Nodes["main_panel"];
+        var pictures = CommittedScene.Nodes["video_surfaces"];
 
         var overlapping = CommittedScene.Nodes.Values
-            .Where(n => n.Order > video.Order && n.Kind is "image" or "text" && n.X < 1080 && n.Y < bandBottom)
-            .Where(n => !evenTints.Contains(n.Name) && !n.Name.StartsWith("side_panel") && n.Name != "image_saide_panel_over")
+            .Where(n => n.Order > pictures.Order && n.Kind is "image" or "text" && n.X < 1080 && n.Y < bandBottom)
+            .Where(n => !evenTints.Contains(n.Name))
             .Select(n => n.Name).ToList();
 
         Assert.Empty(overlapping);

@@ -33,6 +33,12 @@ try
     if (options.LayoutOnly)
         return 0;
 
+    if (!File.Exists(DrawText.FontFile))
+    {
+        Console.Error.WriteLine($"demo-gen: the font {DrawText.FontFile} that the demo's pictures are lettered in is missing. " +
+            "Install it (Debian: apt-get install fonts-dejavu-core) and run the generator again.");
+        return 1;
+    }
     string ffmpegVersion = await FfmpegVersion.ReadAsync(cancel.Token);
     var jobs = ProgrammeJobs.All(options.Size, ffmpegVersion);
     var manifest = Manifest.Load(Path.Combine(root, ProgrammePaths.Manifest));
