@@ -91,6 +91,22 @@ public sealed class SceneFileTests
         }
     }
 
+    [Fact]
+    public void Handlers_the_scene_attaches_are_operations_of_the_controller()
+    {
+        var nodes = CommittedScene.Nodes.Values;
+        var pointerHandlers = nodes.Where(n => n.Json.TryGetProperty("pointer", out _))
+            .SelectMany(n => n.Json.GetProperty("pointer").EnumerateObject().Select(p => p.Value.GetString()!));
+        var listeners = nodes.Where(n => n.Json.TryGetProperty("onValueChanged", out _))
+            .SelectMany(n => n.Json.GetProperty("onValueChanged").EnumerateArray().Select(v => v.GetString()!));
+
+        var missing = pointerHandlers.Where(h => typeof(NewBehaviourScript).GetMethod(h, [typeof(PointerEventData)]) is null)
+            .Concat(listeners.Where(l => typeof(NewBehaviourScript).GetMethod(l, Type.EmptyTypes) is null)).ToList();
+
+        Assert.NotEmpty(pointerHandlers);
+        Assert.Empty(missing);
+    }
+
     [Theory]
     // Overlay zones from the bottom-left corner, y up: x from, x to, y from, y to.
     [InlineData("btn_cam", 0, 1080, 752.5, 1080)]
