@@ -176,6 +176,21 @@ public sealed class SceneFileTests
             $"At scene code {code} the row of chapter {label} spans {rowTop:0.#} to {rowTop + row.H:0.#}, outside the list's view.");
     }
 
+    [Theory]
+    // A slider the overlay fades through its pictures, and the pictures that show it.
+    [InlineData("timeSlider", "Fill", "Background")]
+    [InlineData("timeSlider2", null, null)]
+    public void Time_bar_shows_only_through_the_pictures_the_overlay_fades(string slider, string? fill, string? track)
+    {
+        var node = CommittedScene.Nodes[slider].Json;
+        double Alpha(string key) => node.GetProperty(key).EnumerateArray().Last().GetDouble();
+        var children = node.TryGetProperty("children", out var list) ? list.EnumerateArray().Select(c => c.GetProperty("name").GetString()).ToList() : [];
+
+        Assert.Equal((0.0, 0.0), (Alpha("color"), Alpha("handle")));
+        Assert.Equal(fill, node.TryGetProperty("fill", out var named) ? named.GetString() : null);
+        Assert.Equal(new[] { track, fill }.OfType<string>(), children);
+    }
+
     [Fact]
     public void Panel_starts_where_the_scrollbar_start_value_puts_it()
     {
