@@ -27,6 +27,8 @@ Console.CancelKeyPress += (_, e) =>
 
 try
 {
+    using var folderLock = await FolderLock.AcquireAsync(Path.Combine(root, ProgrammePaths.Lock),
+        () => Console.Error.WriteLine($"demo-gen: waiting for another run of the generator on {root} to finish..."), cancel.Token);
     string scenePath = Path.Combine(root, ProgrammePaths.SceneFile);
     bool changed = SceneFile.WriteIfChanged(scenePath, SceneJson.Write(DemoLayout.Build()));
     Console.Error.WriteLine(changed ? $"Wrote {scenePath}." : $"{scenePath} is up to date.");
