@@ -91,6 +91,22 @@ public sealed class SceneFileTests
         }
     }
 
+    [Fact]
+    public void Handlers_the_scene_attaches_are_operations_of_the_controller()
+    {
+        var nodes = CommittedScene.Nodes.Values;
+        var pointerHandlers = nodes.Where(n => n.Json.TryGetProperty("pointer", out _))
+            .SelectMany(n => n.Json.GetProperty("pointer").EnumerateObject().Select(p => p.Value.GetString()!));
+        var listeners = nodes.Where(n => n.Json.TryGetProperty("onValueChanged", out _))
+            .SelectMany(n => n.Json.GetProperty("onValueChanged").EnumerateArray().Select(v => v.GetString()!));
+
+        var missing = pointerHandlers.Where(h => typeof(NewBehaviourScript).GetMethod(h, [typeof(PointerEventData)]) is null)
+            .Concat(listeners.Where(l => typeof(NewBehaviourScript).GetMethod(l, Type.EmptyTypes) is null)).ToList();
+
+        Assert.NotEmpty(pointerHandlers);
+        Assert.Empty(missing);
+    }
+
     [Theory]
     // Overlay zones from the bottom-left corner, y up: x from, x to, y from, y to.
     [InlineData("btn_cam", 0, 1080, 752.5, 1080)]
@@ -160,6 +176,21 @@ public sealed class SceneFileTests
             $"At scene code {code} the row of chapter {label} spans {rowTop:0.#} to {rowTop + row.H:0.#}, outside the list's view.");
     }
 
+    [Theory]
+    // A slider the overlay fades through its pictures, and the pictures that show it.
+    [InlineData("timeSlider", "Fill", "Background")]
+    [InlineData("timeSlider2", null, null)]
+    public void Time_bar_shows_only_through_the_pictures_the_overlay_fades(string slider, string? fill, string? track)
+    {
+        var node = CommittedScene.Nodes[slider].Json;
+        double Alpha(string key) => node.GetProperty(key).EnumerateArray().Last().GetDouble();
+        var children = node.TryGetProperty("children", out var list) ? list.EnumerateArray().Select(c => c.GetProperty("name").GetString()).ToList() : [];
+
+        Assert.Equal((0.0, 0.0), (Alpha("color"), Alpha("handle")));
+        Assert.Equal(fill, node.TryGetProperty("fill", out var named) ? named.GetString() : null);
+        Assert.Equal(new[] { track, fill }.OfType<string>(), children);
+    }
+
     [Fact]
     public void Panel_starts_where_the_scrollbar_start_value_puts_it()
     {
@@ -175,11 +206,11 @@ public sealed class SceneFileTests
         // The zone backgrounds tint the whole band evenly; anything else drawn over it would spoil the reading.
         string[] evenTints = ["Image_cam", "Image_prev", "Image_next", "Image_pause"];
         double bandBottom = Screen.StampBandBottom;
-        var video = CommittedScene.Nodes["main_panel"];
+        var pictures = CommittedScene.Nodes["video_surfaces"];
 
         var overlapping = CommittedScene.Nodes.Values
-            .Where(n => n.Order > video.Order && n.Kind is "image" or "text" && n.X < 1080 && n.Y < bandBottom)
-            .Where(n => !evenTints.Contains(n.Name) && !n.Name.StartsWith("side_panel") && n.Name != "image_saide_panel_over")
+            .Where(n => n.Order > pictures.Order && n.Kind is "image" or "text" && n.X < 1080 && n.Y < bandBottom)
+            .Where(n => !evenTints.Contains(n.Name))
             .Select(n => n.Name).ToList();
 
         Assert.Empty(overlapping);

@@ -33,6 +33,20 @@ public sealed class StampRoundTripTests(GeneratedClipFixture clips) : IClassFixt
         Assert.Equal(new StampReading(clipId, frame), reading);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(45)]
+    [InlineData(26)]
+    [InlineData(299)]
+    public async Task A_still_shows_the_frame_it_was_taken_for(int frame)
+    {
+        byte[] still = await clips.StillAsync(GeneratedClipFixture.DarkClip, frame);
+
+        var reading = StampCode.Decode(still, ThumbnailRecipe.Size, ThumbnailRecipe.Size, new Rectangle(0, 0, ThumbnailRecipe.Size, ThumbnailRecipe.Size));
+
+        Assert.Equal(new StampReading(GeneratedClipFixture.DarkClip, frame), reading);
+    }
+
     public static TheoryData<string, Func<int, byte>> Unstamped => new()
     {
         { "flat grey", _ => 128 },
@@ -99,6 +113,15 @@ public sealed class GeneratedClipFixture : IAsyncLifetime
         "-vf", string.Create(CultureInfo.InvariantCulture, $"select=eq(n\\,{frame}),scale={size}:{size}:flags=bicubic"),
         "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1",
     ], $"reading frame {frame} of the test clip {id}");
+
+    /// <summary>A still taken by the demo's own recipe, as straight RGBA.</summary>
+    public async Task<byte[]> StillAsync(int id, int frame)
+    {
+        string png = Path.Combine(folder, $"still{id}_{frame}.png");
+        await Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(PathOf(id), frame, VideoClipSpec.FrameRate, png), $"taking frame {frame} of the test clip {id}");
+        return await Ffmpeg.RunAsync(
+            ["-hide_banner", "-loglevel", "error", "-nostdin", "-i", png, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"], "reading the still");
+    }
 
     public Task DisposeAsync()
     {

@@ -27,12 +27,20 @@ Console.CancelKeyPress += (_, e) =>
 
 try
 {
+    using var folderLock = await FolderLock.AcquireAsync(Path.Combine(root, ProgrammePaths.Lock),
+        () => Console.Error.WriteLine($"demo-gen: waiting for another run of the generator on {root} to finish..."), cancel.Token);
     string scenePath = Path.Combine(root, ProgrammePaths.SceneFile);
     bool changed = SceneFile.WriteIfChanged(scenePath, SceneJson.Write(DemoLayout.Build()));
     Console.Error.WriteLine(changed ? $"Wrote {scenePath}." : $"{scenePath} is up to date.");
     if (options.LayoutOnly)
         return 0;
 
+    if (!File.Exists(DrawText.FontFile))
+    {
+        Console.Error.WriteLine($"demo-gen: the font {DrawText.FontFile} that the demo's pictures are lettered in is missing. " +
+            "Install it (Debian: apt-get install fonts-dejavu-core) and run the generator again.");
+        return 1;
+    }
     string ffmpegVersion = await FfmpegVersion.ReadAsync(cancel.Token);
     var jobs = ProgrammeJobs.All(options.Size, ffmpegVersion);
     var manifest = Manifest.Load(Path.Combine(root, ProgrammePaths.Manifest));

@@ -24,28 +24,28 @@ public static class ScriptValues
 
     private static readonly Kind[] Kinds =
     [
-        new(typeof(int), "an integer", v => ((int)v).ToString(Invariant), (t, _) => ParseInt(t)),
-        new(typeof(long), "an integer", v => ((long)v).ToString(Invariant), (t, _) => long.Parse(t, NumberStyles.Integer, Invariant)),
-        new(typeof(ulong), "an integer", v => ((ulong)v).ToString(Invariant), (t, _) => ulong.Parse(t, NumberStyles.Integer, Invariant)),
-        new(typeof(float), "a number", v => ((float)v).ToString(Invariant), (t, _) => ParseFloat(t)),
-        new(typeof(double), "a number", v => ((double)v).ToString(Invariant), (t, _) => ParseDouble(t)),
-        new(typeof(bool), "true or false", v => (bool)v ? "true" : "false", (t, _) => ParseBool(t)),
-        new(typeof(string), "text", v => (string)v, (t, _) => t),
-        new(typeof(Rgba), "a colour r,g,b,a", v => v is Rgba c ? Join(c.R, c.G, c.B, c.A) : "",
-            (t, _) => Components(t, 4) is [var r, var g, var b, var a] ? new Rgba(r, g, b, a) : null),
-        new(typeof(Vector2), "a vector x,y", v => v is Vector2 p ? Join(p.X, p.Y) : "",
-            (t, _) => Components(t, 2) is [var x, var y] ? new Vector2(x, y) : null),
-        new(typeof(Vector3), "a vector x,y,z", v => v is Vector3 p ? Join(p.X, p.Y, p.Z) : "",
-            (t, _) => Components(t, 3) is [var x, var y, var z] ? new Vector3(x, y, z) : null),
-        new(typeof(Quaternion), "a quaternion x,y,z,w", v => v is Quaternion q ? Join(q.X, q.Y, q.Z, q.W) : "",
-            (t, _) => Components(t, 4) is [var x, var y, var z, var w] ? new Quaternion(x, y, z, w) : null),
-        new(typeof(IVideoClip), "a video clip name or none", v => ((IVideoClip)v).Name,
-            (t, p) => Named(t, p.VideoClip, "video clip")),
-        new(typeof(IAudioClip), "an audio clip name or none", v => ((IAudioClip)v).Name,
-            (t, p) => Named(t, p.AudioClip, "audio clip")),
-        new(typeof(ISprite), "a sprite resource name or none", v => ((ISprite)v).Name,
-            (t, _) => t == None ? null : new HeadlessSprite(t)),
+        Of<int>("an integer", v => v.ToString(Invariant), t => int.Parse(t, NumberStyles.Integer, Invariant)),
+        Of<long>("an integer", v => v.ToString(Invariant), t => long.Parse(t, NumberStyles.Integer, Invariant)),
+        Of<ulong>("an integer", v => v.ToString(Invariant), t => ulong.Parse(t, NumberStyles.Integer, Invariant)),
+        Of<float>("a number", v => v.ToString(Invariant), ParseFloat),
+        Of<double>("a number", v => v.ToString(Invariant), t => double.Parse(t, NumberStyles.Float, Invariant)),
+        Of<bool>("true or false", v => v ? "true" : "false", ParseBool),
+        Of<string>("text", v => v, t => t),
+        Of<Rgba>("a colour r,g,b,a", c => Join(c.R, c.G, c.B, c.A), t => Components(t, 4) is [var r, var g, var b, var a] ? new Rgba(r, g, b, a) : default),
+        Of<Vector2>("a vector x,y", p => Join(p.X, p.Y), t => Components(t, 2) is [var x, var y] ? new Vector2(x, y) : default),
+        Of<Vector3>("a vector x,y,z", p => Join(p.X, p.Y, p.Z), t => Components(t, 3) is [var x, var y, var z] ? new Vector3(x, y, z) : default),
+        Of<Quaternion>("a quaternion x,y,z,w", q => Join(q.X, q.Y, q.Z, q.W),
+            t => Components(t, 4) is [var x, var y, var z, var w] ? new Quaternion(x, y, z, w) : default),
+        Of<IVideoClip>("a video clip name or none", c => c.Name, (t, p) => Named(t, p.VideoClip, "video clip")),
+        Of<IAudioClip>("an audio clip name or none", c => c.Name, (t, p) => Named(t, p.AudioClip, "audio clip")),
+        Of<ISprite>("a sprite resource name or none", s => s.Name, t => t == None ? null : new HeadlessSprite(t)),
     ];
+
+    private static Kind Of<T>(string describe, Func<T, string> format, Func<string, T?> parse) =>
+        Of(describe, format, (t, _) => parse(t));
+
+    private static Kind Of<T>(string describe, Func<T, string> format, Func<string, HeadlessProgramme, object?> parse) =>
+        new(typeof(T), describe, v => format((T)v), parse);
 
     /// <summary>Whether values of this declared type can be printed and set.</summary>
     public static bool IsValueType(Type type) => Find(type) is not null;
@@ -77,9 +77,7 @@ public static class ScriptValues
 
     private static string Join(params float[] components) => string.Join(',', components.Select(c => c.ToString(Invariant)));
 
-    private static int ParseInt(string text) => int.Parse(text, NumberStyles.Integer, Invariant);
     private static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, Invariant);
-    private static double ParseDouble(string text) => double.Parse(text, NumberStyles.Float, Invariant);
 
     private static bool ParseBool(string text) => text switch
     {
@@ -88,6 +86,7 @@ public static class ScriptValues
         _ => throw new FormatException(),
     };
 
+    /// <summary>Exactly <paramref name="count"/> comma-separated numbers; the patterns that take them apart always match.</summary>
     private static float[] Components(string text, int count)
     {
         string[] parts = text.Split(',');

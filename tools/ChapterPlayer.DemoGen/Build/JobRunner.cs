@@ -42,9 +42,11 @@ public sealed class JobRunner(string root, Manifest manifest, IProgressDisplay p
         try
         {
             await job.Produce(new JobTarget(root, temporary, cancel));
+            // An interrupted FFmpeg may still close its file cleanly; only an uninterrupted one counts as made.
+            cancel.ThrowIfCancellationRequested();
             File.Move(temporary, final, overwrite: true);
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (Exception e) when (e is not OperationCanceledException && !cancel.IsCancellationRequested)
         {
             throw new GenerationException($"Could not make {final}: {e.Message}", e);
         }

@@ -48,9 +48,9 @@ public static class ProgrammeJobs
         var clip = VideoCatalogue.ByField(still.Clip);
         string clipPath = ProgrammePaths.Video(clip.Field);
         return new(ProgrammePaths.Thumbnail(still.SpriteName),
-            Recipe(ffmpegVersion, ThumbnailRecipe.Arguments(clipPath, still.Seconds, OutputPlaceholder)) + "\n" + VideoRecipeText(clip, size, ffmpegVersion),
+            Recipe(ffmpegVersion, ThumbnailRecipe.Arguments(clipPath, still.Frame, VideoClipSpec.FrameRate, OutputPlaceholder)) + "\n" + VideoRecipeText(clip, size, ffmpegVersion),
             Phase: 1, Cost: 1,
-            target => Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(Path.Combine(target.Root, clipPath), still.Seconds, target.File),
+            target => Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(Path.Combine(target.Root, clipPath), still.Frame, VideoClipSpec.FrameRate, target.File),
                 $"taking a still of {Thumbnails.Describe(still)}", target.Cancel));
     }
 

@@ -5,6 +5,7 @@ public static class ProgrammePaths
 {
     public const string SceneFile = "scene.json";
     public const string Manifest = "media/manifest.json";
+    public const string Lock = "media/generating.lock";
 
     public static string Video(string field) => $"media/video/{field}.mp4";
 

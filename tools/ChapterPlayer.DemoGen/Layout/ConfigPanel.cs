@@ -11,6 +11,8 @@ public static class ConfigPanel
     private const double FirstRowTop = 92;
     private const double RowPitch = 76;
     private const double StartVolume = 0.75;
+    /// <summary>The handle is a square as thick as the slider.</summary>
+    private const double SliderThickness = 16;
 
     private static readonly (string Slider, string Label)[] Volumes =
     [
@@ -40,7 +42,9 @@ public static class ConfigPanel
             {
                 Ui.Label($"{v.Slider}_label", new Rect(Margin, FirstRowTop + k * RowPitch, 300, 24), v.Label, 18,
                     Theme.TextSecondary, TextAlignment.Left),
-                Ui.Slider(v.Slider, new Rect(Margin, FirstRowTop + k * RowPitch + 32, innerWidth, 20), StartVolume, Theme.Accent),
+                Ui.Slider(v.Slider, new Rect(Margin, FirstRowTop + k * RowPitch + 32, innerWidth, SliderThickness), StartVolume,
+                    Theme.White.WithAlpha(0.12f), Theme.White,
+                    fill: Ui.Picture($"{v.Slider}_fill", new Rect(0, 0, innerWidth, SliderThickness), Theme.Accent)),
             }),
             Ui.Label("subtitles_label", new Rect(Margin, subtitlesTop + 10, 300, 24), "Subtitles", 18, Theme.TextSecondary, TextAlignment.Left),
             Ui.Picture("btn_subtitles", pill, new Rgba(0.75f, 0.75f, 0.75f, 1), LayoutArt.Pill, hit: true),

@@ -32,8 +32,9 @@ public static class DemoLayout
             .. Captions.RoomGuide(),
             Captions.Title(),
             Captions.StartPrompt(),
-            Ui.Group("subtitles", Screen.VideoArea, [.. SubtitleLines.All.Select(Captions.Subtitle)]),
             Overlay.Build(),
+            // Above the overlay's shade, so a caption stays bright while the overlay shows; captions take no clicks.
+            Ui.Group("subtitles", Screen.VideoArea, [.. SubtitleLines.All.Select(Captions.Subtitle)]),
             ConfigPanel.Build(),
             .. SidePanel.Build(),
         ]);

@@ -28,7 +28,7 @@ public static class Overlay
 
     // The time bar: a track from the left margin to the buttons, and two round buttons at the right.
     private static readonly double StripTop = Screen.TimeBarStrip.Y;
-    private static readonly Rect Track = new(40, StripTop + 46, 824, 6);
+    private static readonly Rect Track = new(40, StripTop + 46, 824, 8);
     private static readonly Rect SeekArea = Track with { Y = Track.Y - 20, H = Track.H + 40 };
     private static readonly Rect ConfigButton = new(888, StripTop + 18, 64, 64);
     private static readonly Rect FullscreenButton = new(968, StripTop + 18, 64, 64);
@@ -40,18 +40,18 @@ public static class Overlay
         .. Zones.Select(z => Ui.Picture(z.Icon, Centre(z.Face, IconSize, IconSize, dy: -16), Theme.Clear, z.Sprite)),
         .. Zones.Select(z => Ui.Label(z.Hint, Centre(z.Face, 320, 30, dy: 58), z.HintText, HintFontSize, Theme.Clear)),
         Ui.Picture("Background_back", Screen.TimeBarStrip, Theme.ClearBlack),
-        Ui.Picture("Fill", Track with { Y = Track.Y - 13, H = Track.H + 26 }, Theme.Clear, LayoutArt.BarGlow),
-        Ui.Picture("Background", Track, Theme.Clear),
-        // The progress line: the slider draws its fill up to the position in the handle colour.
-        Ui.Slider("timeSlider", Track, 0, Theme.White.WithAlpha(0.85f)) with { Hit = false },
+        // The time bar shows through its pictures only, so it hides with the overlay: the track and the fill.
+        Ui.Slider("timeSlider", Track, 0, Theme.Clear, Theme.Clear,
+            fill: Ui.Picture("Fill", new Rect(0, 0, Track.W, Track.H), Theme.Clear),
+            under: Ui.Picture("Background", new Rect(0, 0, Track.W, Track.H), Theme.Clear)) with { Hit = false },
         Ui.Label("Text_T", new Rect(Track.X, StripTop + 10, 400, 22), "Click the bar to jump · hold D or A to scrub", 15,
             Theme.ClearBlack, TextAlignment.Left),
         Ui.Label("Text_C", Centre(ConfigButton, 200, 22, dy: -46), "Settings  (C)", 15, Theme.ClearBlack),
         Ui.Label("Text_F", Centre(FullscreenButton, 200, 22, dy: -46), "Fullscreen  (F)", 15, Theme.ClearBlack),
         .. Zones.Select(z => Ui.HitArea(z.Target, z.Area)),
         Ui.HitArea("btn_seek", Screen.TimeBarStrip),
-        // The seek bar takes the clicks; its own fill stays clear, the progress line above shows the position.
-        Ui.Slider("timeSlider2", SeekArea, 0, Theme.Clear),
+        // The seek bar only takes the clicks; the time bar under it shows the position.
+        Ui.Slider("timeSlider2", SeekArea, 0, Theme.Clear, Theme.Clear),
         Ui.Picture("btn_config", ConfigButton, new Rgba(0.25f, 0.25f, 0.25f, 0), LayoutArt.RoundButton, hit: true),
         Ui.Picture("image_config", Centre(ConfigButton, 44, 44), new Rgba(0.5f, 0.5f, 0.5f, 0), "icon_config"),
         Ui.Picture("btn_fullscreen_back", FullscreenButton, new Rgba(0.25f, 0.25f, 0.25f, 0), LayoutArt.RoundButton),

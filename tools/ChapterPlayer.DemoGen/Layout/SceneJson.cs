@@ -67,6 +67,8 @@ public static class SceneJson
         Add("max", node.Max is { } max ? Number(max) : null);
         Add("value", node.Value is { } value ? Number(value) : null);
         Add("handle", Colour(node.Handle));
+        Add("handleSize", node.HandleSize is { } share ? Number(share) : null);
+        Add("fill", node.Fill);
         Add("player", node.Player);
         Add("enabled", node.Enabled);
         Add("clip", node.Clip);

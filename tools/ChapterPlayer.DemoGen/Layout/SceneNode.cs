@@ -56,6 +56,8 @@ public sealed record SceneNode
     public double? Max { get; init; }
     public double? Value { get; init; }
     public Rgba? Handle { get; init; }
+    public double? HandleSize { get; init; }
+    public string? Fill { get; init; }
     public string? Player { get; init; }
     public bool? Enabled { get; init; }
     public bool? Clip { get; init; }

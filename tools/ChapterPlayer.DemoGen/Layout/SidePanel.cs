@@ -40,7 +40,8 @@ public static class SidePanel
         {
             Name = "Scrollbar", Kind = NodeKind.Scrollbar,
             Rect = new Rect(Screen.Width - ScrollbarWidth - 2, 4, ScrollbarWidth, Screen.Height - 8),
-            Value = StartValue, Handle = Theme.White.WithAlpha(0.28f),
+            Value = StartValue, Color = Theme.White.WithAlpha(0.04f), Handle = Theme.White.WithAlpha(0.28f),
+            HandleSize = Screen.Height / PanelHeight,
             OnValueChanged = ["Scrollbar_sousa"],
             Pointer = new PointerHandlers(Down: "MyPointerDownUI_Scrollbar", Up: "MyPointerUpUI_Scrollbar",
                 Click: "MyPointerClickUI_Scrollbar", Drag: "MyDragUI_Scrollbar"),

@@ -11,7 +11,6 @@ public static class Theme
     public static readonly Rgba CardEdge = new(1, 1, 1, 0.07f);
     public static readonly Rgba Cover = new(0.05f, 0.055f, 0.066f, 0.94f);
     public static readonly Rgba Accent = new(0.36f, 0.66f, 1f, 1);
-    public static readonly Rgba Gold = new(1f, 0.86f, 0.55f, 1);
     public static readonly Rgba White = new(1, 1, 1, 1);
     public static readonly Rgba TextPrimary = new(0.94f, 0.95f, 0.97f, 1);
     public static readonly Rgba TextSecondary = new(0.62f, 0.66f, 0.72f, 1);

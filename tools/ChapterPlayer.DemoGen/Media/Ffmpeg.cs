@@ -7,6 +7,7 @@ namespace ChapterPlayer.DemoGen.Media;
 public static class Ffmpeg
 {
     public const string Command = "ffmpeg";
+    private const int InterruptedExitCode = 255;
 
     /// <summary>Runs ffmpeg to completion; returns what it wrote to standard output.</summary>
     public static async Task<byte[]> RunAsync(IReadOnlyList<string> arguments, string purpose, CancellationToken cancel = default)
@@ -35,6 +36,9 @@ public static class Ffmpeg
         }
         await copyOutput;
         string log = (await errors).Trim();
+        // FFmpeg exits with 255 when a signal stops it: Ctrl-C reaches it together with this program.
+        if (process.ExitCode == InterruptedExitCode)
+            throw new OperationCanceledException($"ffmpeg was interrupted while {purpose}.");
         if (process.ExitCode != 0)
             throw new FfmpegException(
                 $"ffmpeg failed (exit code {process.ExitCode}) while {purpose}:{Environment.NewLine}{LastLines(log, 8)}");

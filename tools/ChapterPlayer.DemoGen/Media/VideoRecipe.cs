@@ -53,8 +53,8 @@ public static class VideoRecipe
 
     private static int Px(double blocks, double unit) => (int)Math.Round(blocks * unit);
 
-    /// <summary>Title, camera and take, running time and frame number, below the stamp. DejaVu Sans has tabular
-    /// digits, so the centred clock does not wobble.</summary>
+    /// <summary>Title, camera and take, running time and frame number, between the stamp and the bottom fifth of the
+    /// picture, where the subtitles are. DejaVu Sans has tabular digits, so the centred clock does not wobble.</summary>
     private static IEnumerable<string> CaptionFilters(VideoClipSpec clip, int size)
     {
         int Size(double fraction) => Math.Max(8, (int)Math.Round(size * fraction));
@@ -66,6 +66,6 @@ public static class VideoRecipe
         yield return DrawText.Filter(@"%{pts\:hms}", Size(0.08), "white", DrawText.CentredX, Top(0.58));
         yield return DrawText.Filter(@"frame %{eif\:n\:d\:5}", Size(0.05), "white@0.85", DrawText.CentredX, Top(0.7));
         yield return DrawText.Filter(DrawText.Literal($"clip {clip.Id} · {clip.Seconds} s · {VideoClipSpec.FrameRate} fps"),
-            Size(0.035), "white@0.6", DrawText.CentredX, Top(0.86));
+            Size(0.035), "white@0.6", DrawText.CentredX, Top(0.78));
     }
 }

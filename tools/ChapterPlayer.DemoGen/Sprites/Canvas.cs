@@ -48,25 +48,6 @@ public sealed class Canvas
         }
     }
 
-    /// <summary>Paints straight RGBA bytes scaled (nearest sample) into the rectangle, tinted by a colour, clipped
-    /// to <paramref name="clip"/> when given.</summary>
-    public void Draw(ReadOnlySpan<byte> rgba, int sourceWidth, int sourceHeight,
-        double left, double top, double width, double height, Rgba tint, (double X, double Y, double W, double H)? clip = null)
-    {
-        double x0 = left, y0 = top, x1 = left + width, y1 = top + height;
-        if (clip is { } c)
-            (x0, y0, x1, y1) = (Math.Max(x0, c.X), Math.Max(y0, c.Y), Math.Min(x1, c.X + c.W), Math.Min(y1, c.Y + c.H));
-        for (int y = Math.Max(0, (int)Math.Floor(y0)); y < Math.Min(Height, (int)Math.Ceiling(y1)); y++)
-        for (int x = Math.Max(0, (int)Math.Floor(x0)); x < Math.Min(Width, (int)Math.Ceiling(x1)); x++)
-        {
-            int sx = Math.Clamp((int)((x + 0.5 - left) / width * sourceWidth), 0, sourceWidth - 1);
-            int sy = Math.Clamp((int)((y + 0.5 - top) / height * sourceHeight), 0, sourceHeight - 1);
-            int s = (sy * sourceWidth + sx) * 4;
-            var colour = new Rgba(rgba[s] / 255f * tint.R, rgba[s + 1] / 255f * tint.G, rgba[s + 2] / 255f * tint.B, 1);
-            Blend(x, y, colour, rgba[s + 3] / 255f * tint.A);
-        }
-    }
-
     private void Blend(int x, int y, Rgba colour, float coverage)
     {
         float alpha = colour.A * coverage;

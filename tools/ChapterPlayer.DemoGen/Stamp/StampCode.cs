@@ -55,7 +55,7 @@ public static class StampCode
     /// <summary>Sample offsets inside a block, in block units from its centre: away from the blurred edges.</summary>
     private static readonly double[] SampleOffsets = [-0.25, 0, 0.25];
 
-    /// <summary>Whether a block is white in the stamp of the given clip and frame (frame bits: see <see cref="IsFrameBitSet"/>).</summary>
+    /// <summary>Whether a block is white on every frame of the clip; frame bits are not, they are drawn per frame.</summary>
     public static bool IsStaticWhite(StampBlock block, int clipId) => block.Role switch
     {
         StampBlockRole.ReferenceWhite => true,
@@ -63,9 +63,6 @@ public static class StampCode
         StampBlockRole.ClipCheckBit => ((clipId >> block.Bit) & 1) == 0,
         _ => false,
     };
-
-    public static bool IsFrameBitSet(StampBlock block, int frame) =>
-        block.Role == StampBlockRole.FrameBit && ((frame >> block.Bit) & 1) == 1;
 
     /// <summary>
     /// Reads the stamp of the picture shown in <paramref name="videoArea"/> of a straight RGBA image

@@ -10,7 +10,6 @@ public static class LayoutArt
     public const string Shade = "shade_bottom";
     public const string ListFade = "list_fade";
     public const string EdgeShadow = "edge_shadow";
-    public const string BarGlow = "bar_glow";
     public const string Card = "settings_card";
     public const string RoundButton = "round_button";
     public const string Pill = "pill";
@@ -33,7 +32,6 @@ public static class LayoutArt
         Gradient(Shade, 4, 256, (_, y) => Theme.ClearBlack.WithAlpha(MathF.Pow(y / 256f, 1.6f) * 0.85f)),
         Gradient(ListFade, 4, 256, (_, y) => Theme.Panel.WithAlpha(Edge(y / 256f, 0.05f))),
         Gradient(EdgeShadow, 16, 4, (x, _) => Theme.ClearBlack.WithAlpha(0.45f * MathF.Pow(1 - x / 16f, 2))),
-        Gradient(BarGlow, 4, 32, (_, y) => Theme.White.WithAlpha(MathF.Max(0, 1 - MathF.Abs(y - 16) / 16f) * 0.6f)),
         SpriteArt.Sync(Card, Sprite(Card), CardSize.Width, CardSize.Height, canvas =>
         {
             var (w, h) = CardSize;
