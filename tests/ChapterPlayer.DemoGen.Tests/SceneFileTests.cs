@@ -122,7 +122,7 @@ public sealed class SceneFileTests
     }
 
     [Fact]
-    public void Covers_lie_over_their_buttons_and_take_their_clicks()
+    public void Covers_lie_over_their_buttons_and_let_their_clicks_through()
     {
         var buttons = ControllerFields.All.Where(f => f.Name.StartsWith("image_btn_", StringComparison.Ordinal))
             .Select(f => CommittedScene.Nodes[f.Name]);
@@ -131,7 +131,8 @@ public sealed class SceneFileTests
         {
             string label = button.Name["image_btn_".Length..^2];
             var cover = CommittedScene.Nodes[$"Panel_over_{label}"];
-            return !(cover.Contains(button) && cover.Order > button.Order && cover.Json.GetProperty("hit").GetBoolean());
+            bool takesClicks = cover.Json.TryGetProperty("hit", out var hit) && hit.GetBoolean();
+            return !(cover.Contains(button) && cover.Order > button.Order && !takesClicks);
         }).Select(b => b.Name).ToList();
 
         Assert.Empty(uncovered);

@@ -36,12 +36,10 @@ public class MenuTests
         player.WaitFor(s => s.Shows("movie_2_a"), Journey.Shortly, "chapter 2");
         var caption = Rectangle.Round(DemoLayout.Of("subtitles_F_2_1"));
 
-        player.Tap("s"); // paused before the first cue, at about one second
-        Thread.Sleep(300);
-        double without = LitShare(player.Capture(), caption);
+        double without = LitShare(player.Capture(), caption); // the first second: no cue yet
 
         // The first cue of chapter 2 runs from 9.25 to 16.9 s.
-        Journey.SeekTo(player, 12.5 / ClipSeconds("movie_2_a"));
+        Journey.SeekTo(player, 12 / ClipSeconds("movie_2_a"));
         Thread.Sleep(800);
         double with = LitShare(player.Capture(), caption);
         Assert.True(with > without + 0.01, $"caption area lit {without:P1} before the cue, {with:P1} during it");
@@ -57,7 +55,7 @@ public class MenuTests
         for (int x = area.Left; x < area.Right; x++)
         {
             var (r, g, b) = shot.At(x, y);
-            if (r > 220 && g > 220 && b > 220) lit++;
+            if (r > 200 && g > 190 && b > 200) lit++;
         }
         return lit / (double)(area.Width * area.Height);
     }

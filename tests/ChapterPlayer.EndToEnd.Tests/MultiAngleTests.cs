@@ -5,24 +5,24 @@ namespace ChapterPlayer.EndToEnd.Tests;
 [Collection(PlayerCollection.Name)]
 public class MultiAngleTests
 {
-    private static readonly string[] Cameras = ["movie_3_a", "movie_3_b", "movie_3_c", "movie_3_d"];
+    private static readonly string[] Cameras = ["movie_4_a", "movie_4_b", "movie_4_c", "movie_4_d"];
 
     [Fact]
     public void Pause_holds_the_frame_and_resume_plays_on()
     {
         using var preferences = new TempPreferences();
         using var player = preferences.Launch();
-        Journey.ToChapter3(player);
+        Journey.ToChapter4(player);
 
         player.Tap("s");
         Thread.Sleep(500);
-        int paused = Journey.FrameOf(player.Capture(), "movie_3_a");
+        int paused = Journey.FrameOf(player.Capture(), Cameras[0]);
         Thread.Sleep(1000);
-        Assert.Equal(paused, Journey.FrameOf(player.Capture(), "movie_3_a"));
+        Assert.Equal(paused, Journey.FrameOf(player.Capture(), Cameras[0]));
 
         player.Tap("Down");
         Thread.Sleep(1000);
-        Assert.True(Journey.FrameOf(player.Capture(), "movie_3_a") > paused + 10, "the chapter did not play on after resume");
+        Assert.True(Journey.FrameOf(player.Capture(), Cameras[0]) > paused + 10, "the chapter did not play on after resume");
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class MultiAngleTests
     {
         using var preferences = new TempPreferences();
         using var player = preferences.Launch();
-        Journey.ToChapter3(player);
+        Journey.ToChapter4(player);
         player.Tap("s");
         Thread.Sleep(500);
         int frame = Journey.FrameOf(player.Capture(), Cameras[0]);
@@ -48,7 +48,7 @@ public class MultiAngleTests
     {
         using var preferences = new TempPreferences();
         using var player = preferences.Launch();
-        Journey.ToChapter3(player);
+        Journey.ToChapter4(player);
         player.Tap("s");
         Thread.Sleep(300);
         int before = Journey.FrameOf(player.Capture(), Cameras[0]);
@@ -56,6 +56,9 @@ public class MultiAngleTests
         Journey.SeekTo(player, 0.6);
         var landed = player.WaitFor(s => s.Stamp() is { } st && Math.Abs(st.Frame - before) > 30, Journey.Shortly, "the jump");
         int frame = Journey.FrameOf(landed, Cameras[0]);
+        // The time bar spans the clip: 60 % of the way along is 60 % of its frames, to a pixel of the bar.
+        int frames = DemoGen.Catalogue.VideoCatalogue.ByField(Cameras[0]).FrameCount;
+        Assert.InRange(frame, 0.59 * frames, 0.61 * frames);
         Thread.Sleep(300);
         Assert.Equal(frame, Journey.FrameOf(player.Capture(), Cameras[0]));
 

@@ -41,7 +41,7 @@ public class SettingsTests
         }
         using (var secondRun = preferences.Launch())
         {
-            Journey.ToChapter3(secondRun);
+            Journey.ToChapterByButton(secondRun, 4, "image_btn_3_a", "movie_3_a", firstRun: false);
             secondRun.Tap("a"); // previous from chapter 3 enters chapter 2.5
             secondRun.WaitFor(s => s.Shows("movie_2_5_a"), Journey.Shortly, "chapter 2.5 after previous");
             secondRun.Kill();
@@ -54,7 +54,7 @@ public class SettingsTests
         foreach (string cover in control)
             Assert.InRange(after[cover], before[cover] - 2, before[cover] + 2);
 
-        EnterChapter2(restarted);
+        EnterChapter2(restarted, firstRun: false);
         var (voice, music) = Listen(recorder);
         Assert.True(voice < music / 3, $"the voice slider was not kept: voice {voice:G3}, music {music:G3}");
     }
@@ -72,9 +72,9 @@ public class SettingsTests
         });
     }
 
-    private static void EnterChapter2(PlayerSession player)
+    private static void EnterChapter2(PlayerSession player, bool firstRun = true)
     {
-        Journey.ToRoom(player);
+        Journey.ToRoom(player, firstRun);
         player.Tap("d");
         player.WaitFor(s => s.Shows("movie_2_a"), Journey.Shortly, "chapter 2");
     }

@@ -23,17 +23,26 @@ public static class Journey
     /// <summary>One notch of the mouse wheel moves the list by this much of its length.</summary>
     public const double WheelStep = 0.0075;
 
-    /// <summary>From the room, turns the wheel until chapter 3's row is in view and clicks its first camera.</summary>
-    public static void ToChapter3(PlayerSession player)
+    /// <summary>Height of a chapter row in the list, and how far the list travels from its start to its end.</summary>
+    private const double RowHeight = 275.4, ListTravel = 5400.5;
+
+    /// <summary>
+    /// From the room, turns the wheel until the row of the chapter (its place in the list, the intro being 0)
+    /// is the second one in view, and clicks the button.
+    /// </summary>
+    public static void ToChapterByButton(PlayerSession player, int row, string button, string clip, bool firstRun = true)
     {
-        ToRoom(player);
+        ToRoom(player, firstRun);
         Thread.Sleep(1000); // the list settles at its start for the room
-        const int notches = 14;
+        int notches = (int)Math.Round((row - 1) * RowHeight / (WheelStep * ListTravel));
         player.Wheel(-notches);
-        var button = DemoLayout.InSidePanel("image_btn_3_a", 1 - notches * WheelStep).Centre();
-        player.Click(button.X, button.Y);
-        player.WaitFor(s => s.Shows("movie_3_a"), Shortly, "chapter 3, camera A, after its button");
+        var point = DemoLayout.InSidePanel(button, 1 - notches * WheelStep).Centre();
+        player.Click(point.X, point.Y);
+        player.WaitFor(s => s.Shows(clip), Shortly, $"{clip} after a click on {button}");
     }
+
+    /// <summary>Chapter 4: four cameras, and the camera key visits them all.</summary>
+    public static void ToChapter4(PlayerSession player) => ToChapterByButton(player, 6, "image_btn_4_a", "movie_4_a");
 
     /// <summary>
     /// Clicks the time bar at the given share of its length. Once the overlay has hidden itself, the click layer
