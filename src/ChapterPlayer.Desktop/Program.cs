@@ -3,6 +3,7 @@ using ChapterPlayer.Desktop.App;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Platform;
 using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Headless.Scripting;
 
 namespace ChapterPlayer.Desktop;
 
@@ -26,6 +27,7 @@ internal static class Program
         }
         if (line.Help) { Console.Out.Write(CommandLineParser.HelpText(version)); return Success; }
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
+        if (line.Headless) return ScriptRunner.Run(line.ScriptPath!, Console.Out, Console.Error);
 
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
@@ -48,7 +50,7 @@ internal static class Program
         try
         {
             using var session = new DesktopSession(options, definition, log);
-            session.Run();
+            session.Run(Console.Error);
             return Success;
         }
         catch (WindowUnavailableException e)

@@ -20,6 +20,8 @@ internal sealed class DesktopSession : IDisposable
 {
     public const string Title = "ChapterPlayer";
 
+    private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
+
     private readonly SessionOptions options;
     private readonly FrameClock clock = new();
     private readonly WindowInput input = new();
@@ -53,11 +55,17 @@ internal sealed class DesktopSession : IDisposable
         if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
     }
 
-    /// <summary>Starts the controller and runs frames until the window closes or the frame budget is spent.</summary>
-    public void Run()
+    /// <summary>
+    /// Starts the controller and runs frames until the window closes or the frame budget is spent; a run with a
+    /// budget ends by printing its frame rate, for benchmarks.
+    /// </summary>
+    public void Run(TextWriter report)
     {
         controller.Start();
         int appliedRate = int.MinValue;
+        var elapsed = System.Diagnostics.Stopwatch.StartNew();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        clock.StartFrames();
         for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             if (clock.TargetFrameRate != appliedRate)
@@ -66,7 +74,12 @@ internal sealed class DesktopSession : IDisposable
             Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
             state?.Write(frame);
-            if (last) break;
+            if (!last) continue;
+            double seconds = elapsed.Elapsed.TotalSeconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate}); "
+                + $"{allocated / frame} bytes allocated per frame on the main thread");
+            break;
         }
     }
 
@@ -78,7 +91,9 @@ internal sealed class DesktopSession : IDisposable
         var mouse = Raylib.GetMousePosition();
         var letterbox = CurrentLetterbox();
         input.MousePosition = letterbox.ToLayoutBottomLeft(mouse);
-        pointer.Update(letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
+        bool away = !Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
+        pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         DeliverWheel(Raylib.GetMouseWheelMove());
         engine.Update(clock.DeltaTime);
         controller.Update();

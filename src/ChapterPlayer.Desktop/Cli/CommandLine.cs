@@ -16,6 +16,8 @@ internal sealed class CommandLine
     public long? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? StatePath { get; set; }
+    public bool Headless { get; set; }
+    public string? ScriptPath { get; set; }
 }
 
 /// <summary>One option: its name, the name of its value (null for a switch), what it does, and how it is stored.</summary>
@@ -34,6 +36,8 @@ internal static class CommandLineParser
         new("--frames", "N", "run N frames, then exit (for automated runs)", (c, v) => c.Frames = PositiveCount(v)),
         new("--screenshot", "FILE", "with --frames: save the window as a PNG after the last frame", (c, v) => c.ScreenshotPath = v),
         new("--state-file", "FILE", "after every frame, write the scene code, angle and playing players' frames to FILE (JSON)", (c, v) => c.StatePath = v),
+        new("--headless", null, "with --script: run without a window, on virtual time", (c, _) => c.Headless = true),
+        new("--script", "FILE", "with --headless: play the scenario script FILE and print what it asks for", (c, v) => c.ScriptPath = v),
         new("--help", null, "show this help and exit", (c, _) => c.Help = true),
         new("--version", null, "show the version and exit", (c, _) => c.Version = true),
     ];
@@ -66,6 +70,8 @@ internal static class CommandLineParser
             option.Apply(line, value);
         }
         if (line.FullScreen && line.Windowed) throw new FormatException("--fullscreen and --windowed cannot be given together");
+        if (line.Headless != (line.ScriptPath is not null)) throw new FormatException("--headless and --script FILE go together");
+        if (line.Headless && line.ProgrammeFolder is not null) throw new FormatException("a headless run plays its script, not a programme folder");
         if (line.ScreenshotPath is not null && line.Frames is null) throw new FormatException("--screenshot needs --frames N (the screenshot is taken after the last frame)");
         return line;
     }
@@ -76,6 +82,7 @@ internal static class CommandLineParser
         text.AppendLine($"chapter-player {version}: plays an interactive, chaptered programme.");
         text.AppendLine();
         text.AppendLine("Usage: chapter-player [OPTIONS] [PROGRAMME_FOLDER]");
+        text.AppendLine("       chapter-player --headless --script FILE");
         text.AppendLine();
         text.AppendLine("PROGRAMME_FOLDER holds scene.json and its media (default: programme/ in the current folder,");
         text.AppendLine("else beside the repository the player was built from).");

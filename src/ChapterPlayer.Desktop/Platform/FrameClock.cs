@@ -16,6 +16,9 @@ internal sealed class FrameClock : IFrameClock
     public float RealtimeSinceStartup => (float)sinceStart.Elapsed.TotalSeconds;
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Starts timing frames from now, so the time spent loading does not count as the first frame's.</summary>
+    public void StartFrames() => previous = sinceStart.Elapsed.TotalSeconds;
+
     public void BeginFrame()
     {
         double now = sinceStart.Elapsed.TotalSeconds;

@@ -7,16 +7,15 @@ using Raylib_cs;
 namespace ChapterPlayer.Desktop.Rendering;
 
 /// <summary>
-/// Draws the retained scene into a texture of the layout's size, parents before children (later on top), with
-/// inactive nodes and their children skipped and clipping areas cut by the scissor, then shows that texture
-/// letterboxed in the window.
+/// Draws the retained scene letterboxed in the window, parents before children (later on top), with inactive
+/// nodes and their children skipped and clipping areas cut by the scissor.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly RetainedScene scene;
     private readonly FontBook fonts;
     private readonly YuvShader yuv = new();
-    private readonly RenderTexture2D target;
+    private Letterbox letterbox;
     private readonly Dictionary<TextNode, TextLayout> texts = [];
     private readonly Dictionary<SurfaceNode, SurfacePicture> pictures = [];
     private readonly SurfaceNode[] surfaces;
@@ -29,8 +28,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var label in labels) texts[label] = new TextLayout(label, fonts.For(label.FontSize));
         surfaces = scene.NodesOf<SurfaceNode>().ToArray();
         foreach (var surface in surfaces) pictures[surface] = new SurfacePicture();
-        target = Raylib.LoadRenderTexture((int)scene.LayoutSize.X, (int)scene.LayoutSize.Y);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Takes the current picture of every shown surface's player.</summary>
@@ -44,25 +41,30 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
     public void Draw(Letterbox letterbox, string? screenshotPath = null)
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        foreach (var root in scene.Roots) DrawNode(root, null);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        var size = scene.LayoutSize * letterbox.Scale;
-        var offset = letterbox.Offset;
-        // Render textures are stored upside down: the source rect reads them with a negative height.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, scene.LayoutSize.X, -scene.LayoutSize.Y),
-            new Rectangle(offset.X, offset.Y, size.X, size.Y), Vector2.Zero, 0, Color.White);
+        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black.
+        Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
+        this.letterbox = letterbox;
+        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
+        Scissor(layoutArea);
+        foreach (var root in scene.Roots) DrawNode(root, layoutArea);
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
 
-    private void DrawNode(SceneNode node, Rectangle? clip)
+    private void DrawNode(SceneNode node, Rectangle clip)
     {
         if (!node.Active) return;
+        // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
+        // children may lie elsewhere and are still visited.
+        if (!MayShowIn(node, clip))
+        {
+            DrawChildren(node, clip);
+            return;
+        }
         var position = node.Placement.Position;
         var pivotPoint = new Vector2(position.X, position.Y);
         var origin = node.Pivot * node.Size;
@@ -87,21 +89,31 @@ internal sealed class SceneRenderer : IDisposable
         if (node is ValueNode value) DrawHandle(value);
     }
 
-    private void DrawChildren(SceneNode node, Rectangle? clip)
+    private void DrawChildren(SceneNode node, Rectangle clip)
     {
-        if (node.Children.Count == 0) return;
+        var children = node.Children;
+        if (children.Count == 0) return;
         if (!node.ClipsChildren)
         {
-            foreach (var child in node.Children) DrawNode(child, clip);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], clip);
             return;
         }
         var topLeft = node.TopLeft;
-        var own = new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y);
-        var area = clip is { } outer ? Intersect(own, outer) : own;
+        var area = Intersect(new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y), clip);
         Scissor(area);
-        foreach (var child in node.Children) DrawNode(child, area);
-        Raylib.EndScissorMode();
-        if (clip is { } restored) Scissor(restored);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], area);
+        Scissor(clip);
+    }
+
+    /// <summary>Whether any of the node, turned any way about its pivot, can fall inside the area.</summary>
+    private static bool MayShowIn(SceneNode node, Rectangle area)
+    {
+        var position = node.Placement.Position;
+        var pivot = node.Pivot * node.Size;
+        // The farthest corner from the pivot bounds the node whatever its turn.
+        float reach = Vector2.Max(pivot, node.Size - pivot).Length();
+        return position.X + reach >= area.X && position.X - reach <= area.X + area.Width
+            && position.Y + reach >= area.Y && position.Y - reach <= area.Y + area.Height;
     }
 
     private static void DrawImage(ImageNode image, Rectangle destination, Vector2 origin, float rotation)
@@ -139,8 +151,14 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleRec(rect, ToColor(control.HandleColor));
     }
 
-    private static void Scissor(Rectangle area) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+    /// <summary>Cuts drawing to a layout area; the scissor works in window pixels, so the area is placed as the camera places it.</summary>
+    private void Scissor(Rectangle area)
+    {
+        var topLeft = letterbox.Offset + new Vector2(area.X, area.Y) * letterbox.Scale;
+        var bottomRight = letterbox.Offset + new Vector2(area.X + area.Width, area.Y + area.Height) * letterbox.Scale;
+        int left = (int)MathF.Round(topLeft.X), top = (int)MathF.Round(topLeft.Y);
+        Raylib.BeginScissorMode(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
+    }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {
@@ -168,6 +186,5 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
         yuv.Dispose();
-        Raylib.UnloadRenderTexture(target);
     }
 }

@@ -47,6 +47,8 @@ internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Clamped, so the filter does not blend an edge with the opposite one.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 }

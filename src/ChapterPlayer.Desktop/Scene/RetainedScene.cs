@@ -9,22 +9,23 @@ internal sealed class RetainedScene : ISceneLookup
 {
     private readonly Dictionary<string, SceneNode> byName;
 
-    public RetainedScene(Vector2 layoutSize, IReadOnlyList<SceneNode> roots, IReadOnlyList<AxisRotator> spinners)
+    public RetainedScene(Vector2 layoutSize, IEnumerable<SceneNode> roots, IEnumerable<AxisRotator> spinners)
     {
         LayoutSize = layoutSize;
-        Roots = roots;
-        Spinners = spinners;
+        Roots = [.. roots];
+        Spinners = [.. spinners];
         var order = new List<SceneNode>();
-        foreach (var root in roots) AddInOrder(root, order);
+        foreach (var root in Roots) AddInOrder(root, order);
         DrawOrder = [.. order];
         byName = order.ToDictionary(n => n.Name, StringComparer.Ordinal);
     }
 
     public Vector2 LayoutSize { get; }
-    public IReadOnlyList<SceneNode> Roots { get; }
+    // Arrays, so the frame loop walks them without allocating an enumerator.
+    public SceneNode[] Roots { get; }
     /// <summary>Every node, parents before children, in document order.</summary>
     public SceneNode[] DrawOrder { get; }
-    public IReadOnlyList<AxisRotator> Spinners { get; }
+    public AxisRotator[] Spinners { get; }
 
     public ISceneObject? Find(string name) => byName.GetValueOrDefault(name);
 

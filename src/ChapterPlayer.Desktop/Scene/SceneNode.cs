@@ -38,6 +38,7 @@ internal class SceneNode : ISceneObject
     public virtual bool TakesHitsNow => TakesHits;
     public bool ClipsChildren { get; }
     public SceneNode? Parent { get; private set; }
+    /// <summary>The children in drawing order (walk it by index on the hot path: no enumerator is allocated).</summary>
     public IReadOnlyList<SceneNode> Children => children;
     public ITransform Transform => transform;
     public NodeTransform Placement => transform;

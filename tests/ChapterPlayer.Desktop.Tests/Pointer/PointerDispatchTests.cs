@@ -63,6 +63,8 @@ public class PointerDispatchTests
           ["enter panel", "enter button", "down button", "exit button", "drag button", "up button"] },
         { "moving onto a child does not leave the parent", "", [new(10, 10), new(100, 100), new(10, 10), new(450, 450)],
           ["enter panel", "enter button", "exit button", "exit panel"] },
+        { "a pointer gone from the window is over nothing", "", [new(100, 100), new(float.NegativeInfinity, float.NegativeInfinity)],
+          ["enter panel", "enter button", "exit button", "exit panel"] },
         { "a node switched off under the pointer is left", "off_group", [new(250, 100), new(250, 100, SwitchOff: "off_group")],
           ["enter panel", "enter off_button", "exit off_button"] },
     };

@@ -55,9 +55,9 @@ public class SceneValidatorTests
             {
                 f.Element("red_box")["active"] = "yes";
                 Top(f)["video"]!.AsObject().Remove("dummy");
-                f.Element("Text_T")["fontSize"] = -4;
+                f.Element("caption")["fontSize"] = -4;
             },
-            [["element \"red_box\"", "\"active\"", "true or false"], ["video.dummy", "missing"], ["element \"Text_T\"", "\"fontSize\""]]),
+            [["element \"red_box\"", "\"active\"", "true or false"], ["video.dummy", "missing"], ["element \"caption\"", "\"fontSize\""]]),
     ];
 
     [Theory]
