@@ -10,7 +10,6 @@ namespace ChapterPlayer;
 // controller stays in the title state until the opening clip ends or the viewer clicks.
 public partial class NewBehaviourScript
 {
-    private const int ChannelCount = 5;
     private const int FrameRate = 60;
 
     private static readonly Rgba HiddenControlImage = new(0.5f, 0.5f, 0.5f, 0);
@@ -21,9 +20,9 @@ public partial class NewBehaviourScript
     public void Start()
     {
         // Every channel is used by index from here on; a scene short of sources is a broken scene, said plainly.
-        if (host.OwnAudioSources.Count < ChannelCount)
+        if (host.OwnAudioSources.Count < MediaSlots.ChannelCount)
             throw new InvalidOperationException(
-                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {ChannelCount}, attached in channel " +
+                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {MediaSlots.ChannelCount}, attached in channel " +
                 "order: female voice, male voice, effects, music, music of the multi-angle chapters. Add the missing ones to the scene.");
         sounds = host.OwnAudioSources.ToArray();
         sounds[4].Clip = kansei_BGM;

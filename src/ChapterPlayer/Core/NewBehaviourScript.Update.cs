@@ -79,7 +79,7 @@ public partial class NewBehaviourScript
 
     private void ShowTimeBar()
     {
-        var player = PlayerSlots.All[ScenePlayers.TimelinePlayer(scene_number)].Player(this);
+        var player = Players[ScenePlayers.TimelinePlayer(scene_number)];
         a = player.FrameCount;
         b = player.Frame;
         // A player without frames shows an empty bar rather than a fraction of nothing.

@@ -68,7 +68,7 @@ public partial class NewBehaviourScript
         VideoPlayer_reset();
         VideoPlayer_play_reset();
         foreach (var player in CameraSet(take.SetSlot)) player.Play();
-        foreach (var channel in sounds.AsSpan(0, 5)) channel.Play();
+        foreach (var channel in sounds.AsSpan(0, MediaSlots.ChannelCount)) channel.Play();
         ShowSameCamera(take.SetSlot);
         scene_number = take.Code;
     }
@@ -79,9 +79,9 @@ public partial class NewBehaviourScript
     /// </summary>
     private void ShowSameCamera(int setSlot)
     {
-        if (angle_number is < 1 or > 2 * CamerasPerSet) return;
-        int camera = (angle_number - 1) % CamerasPerSet;
-        int otherSetSlot = SecondSetSlot - setSlot;
+        if (angle_number is < 1 or > 2 * MediaSlots.CamerasPerSet) return;
+        int camera = (angle_number - 1) % MediaSlots.CamerasPerSet;
+        int otherSetSlot = MediaSlots.SecondSetSlot - setSlot;
         Surfaces[otherSetSlot + camera].Enabled = false;
         Surfaces[setSlot + camera].Enabled = true;
         angle_number = setSlot + camera + 1;

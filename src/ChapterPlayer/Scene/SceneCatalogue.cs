@@ -12,7 +12,7 @@ internal static class SceneCatalogue
     public const int Room = 11;
 
     private const int FirstSet = 0;
-    private const int SecondSet = NewBehaviourScript.SecondSetSlot;
+    private const int SecondSet = MediaSlots.SecondSetSlot;
 
     private static readonly int[] AllChannels = [0, 1, 2, 3];
 
@@ -109,8 +109,8 @@ internal static class SceneCatalogue
     {
         public SceneEntry Entry() => new(
             Code, Looping, AngleLoad.ParseAll(AngleClips), AngleLoad.ParseTracks(ChannelClips, 4),
-            PlayerSlots: [NewBehaviourScript.FirstSingleSlot + Player], Channels,
-            SurfaceSlot: NewBehaviourScript.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
+            PlayerSlots: [MediaSlots.FirstSingleSlot + Player], Channels,
+            SurfaceSlot: MediaSlots.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
             new ChapterRecord(Label), UnlockFlag is null ? null : new NamedField<int>(UnlockFlag));
     }
 

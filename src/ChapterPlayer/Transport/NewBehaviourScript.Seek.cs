@@ -15,14 +15,14 @@ public partial class NewBehaviourScript
     public void MyPointerClickUI_timeSlider(PointerEventData eventData)
     {
         var targets = ScenePlayers.SeekTargets(scene_number);
-        var leader = PlayerSlots.All[targets.Leader].Player(this);
+        var leader = Players[targets.Leader];
         float seconds = (float)leader.FrameCount / leader.FrameRate * timeSlider2.Value;
         // A leader without a clip has no length to seek in: nothing moves.
         if (float.IsFinite(seconds))
         {
             for (int index = targets.Start; index < targets.Start + targets.Count; index++)
-                PlayerSlots.All[index].Player(this).Time = seconds;
-            for (int channel = 0; channel < PlayerSlots.PictureChannelCount; channel++)
+                Players[index].Time = seconds;
+            for (int channel = 0; channel < MediaSlots.PictureChannelCount; channel++)
                 sounds[channel].Time = seconds;
         }
         delta_skip = 0;

@@ -15,17 +15,17 @@ internal static class ScenePlayers
         [30, 32, 40, 42, 70, 72, 90, 92, 110, 112, 130, 132, 150, 152, 170, 172, 190, 192];
 
     private static readonly Dictionary<int, PlayerGroup> seekGroups = SingleCodes
-        .Select(row => (row.Code, Group: PlayerSlots.Single(row.Player)))
-        .Concat(FirstSetCodes.Select(code => (Code: code, Group: PlayerSlots.FirstSet)))
+        .Select(row => (row.Code, Group: PlayerGroup.Single(row.Player)))
+        .Concat(FirstSetCodes.Select(code => (Code: code, Group: PlayerGroup.FirstSet)))
         .ToDictionary(row => row.Code, row => row.Group);
 
     /// <summary>The players a seek moves; the leader's clip gives the seek its length. Every unlisted code seeks the second set.</summary>
-    public static PlayerGroup SeekTargets(int sceneCode) => seekGroups.GetValueOrDefault(sceneCode, PlayerSlots.SecondSet);
+    public static PlayerGroup SeekTargets(int sceneCode) => seekGroups.GetValueOrDefault(sceneCode, PlayerGroup.SecondSet);
 
     /// <summary>
-    /// The entry of <see cref="PlayerSlots.All"/> whose position the time bar shows: the seek leader, except in
+    /// The entry of <see cref="MediaSlots.All"/> whose position the time bar shows: the seek leader, except in
     /// the room, whose bar follows the first set although a seek there moves the second.
     /// </summary>
     public static int TimelinePlayer(int sceneCode) =>
-        sceneCode == TransportSceneCodes.Room ? PlayerSlots.FirstSet.Leader : SeekTargets(sceneCode).Leader;
+        sceneCode == TransportSceneCodes.Room ? PlayerGroup.FirstSet.Leader : SeekTargets(sceneCode).Leader;
 }
