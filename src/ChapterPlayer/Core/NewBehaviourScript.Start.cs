@@ -84,10 +84,6 @@ public partial class NewBehaviourScript
     private void UncoverReachedChapters()
     {
         foreach (var chapter in SceneCatalogue.Chapters)
-        {
-            if (chapter.Flag.Get(this) != 1) continue;
-            chapter.Cover.Get(this)!.Active = false;
-            if (chapter.PictureWhenReached is { } picture) ShowButtonPicture(picture);
-        }
+            if (chapter.Flag.Get(this) == 1) Uncover(chapter);
     }
 }

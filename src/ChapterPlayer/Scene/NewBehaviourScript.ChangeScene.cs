@@ -26,11 +26,7 @@ public partial class NewBehaviourScript
 
     private void Enter(SceneEntry entry)
     {
-        if (entry.Reached is { } chapter)
-        {
-            chapter.Cover.Get(this)!.Active = false;
-            if (chapter.PictureWhenReached is { } picture) ShowButtonPicture(picture);
-        }
+        if (entry.Reached is { } chapter) Uncover(chapter);
         SetAngleLooping(entry.Looping);
         var anglePlayers = AnglePlayers;
         for (int slot = 0; slot < anglePlayers.Length; slot++)
@@ -87,9 +83,10 @@ public partial class NewBehaviourScript
         angle_number = setSlot + camera + 1;
     }
 
-    private void ShowButtonPicture(ButtonPicture picture)
+    /// <summary>Hides a reached chapter's cover and gives its button the picture a reached chapter brings, if any.</summary>
+    private void Uncover(ChapterRecord chapter)
     {
-        sprite = host.Sprites.Load(picture.Sprite);
-        picture.Button.Get(this)!.Sprite = sprite;
+        chapter.Cover.Get(this)!.Active = false;
+        if (chapter.PictureWhenReached is { } picture) ShowSprite(picture.Button.Get(this)!, picture.Sprite);
     }
 }

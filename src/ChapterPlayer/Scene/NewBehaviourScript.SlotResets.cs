@@ -46,8 +46,7 @@ public partial class NewBehaviourScript
         psuse_flag = 0;
         foreach (var slot in MediaSlots.All) slot.PauseFlag(this) = 0;
         foreach (var channelFlag in MediaSlots.ChannelPauseFlags) channelFlag(this) = 0;
-        sprite = host.Sprites.Load(PauseIconSprites.Playing);
-        Image_pause_icon.Sprite = sprite;
+        ShowPauseIcon(PauseIconSprites.Playing);
     }
 
     private void SetAngleLooping(bool looping)

@@ -61,9 +61,5 @@ public partial class NewBehaviourScript
     }
 
     /// <summary>Loads the icon for that screen state, keeps it as the last sprite and puts it on the button.</summary>
-    private void ShowFullscreenIcon(bool fullscreen)
-    {
-        sprite = host.Sprites.Load(FullscreenSwitch.IconFor(fullscreen));
-        image_fullscreen.Sprite = sprite;
-    }
+    private void ShowFullscreenIcon(bool fullscreen) => ShowSprite(image_fullscreen, FullscreenSwitch.IconFor(fullscreen));
 }

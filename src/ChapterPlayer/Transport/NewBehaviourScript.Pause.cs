@@ -61,9 +61,5 @@ public partial class NewBehaviourScript
         }
     }
 
-    private void ShowPauseIcon(string resourceName)
-    {
-        sprite = host.Sprites.Load(resourceName);
-        Image_pause_icon.Sprite = sprite;
-    }
+    private void ShowPauseIcon(string resourceName) => ShowSprite(Image_pause_icon, resourceName);
 }
