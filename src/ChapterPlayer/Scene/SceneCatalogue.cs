@@ -6,11 +6,6 @@ namespace ChapterPlayer.Scene;
 /// </summary>
 internal static class SceneCatalogue
 {
-    /// <summary>The title state: the opening clip plays; it can only be left.</summary>
-    public const int TitleState = 9999;
-    public const int Intro = 10;
-    public const int Room = 11;
-
     private const int FirstSet = 0;
     private const int SecondSet = MediaSlots.SecondSetSlot;
 
@@ -20,10 +15,10 @@ internal static class SceneCatalogue
     // While a single-player chapter plays, the angle players are only loaded, never started.
     private static readonly SingleChapter[] SingleChapters =
     [
-        new(Intro, "0", false, "movie_1_5_a - - - - - - -", "- sound_1_CV_M sound_1_SE sound_1_BGM",
-            Player: 0, Channels: [1, 2, 3], Next: Room, UnlockFlag: "Panel_over_0_flag", Overlay: OverlayReset.Opening),
+        new(SceneCodes.Intro, "0", false, "movie_1_5_a - - - - - - -", "- sound_1_CV_M sound_1_SE sound_1_BGM",
+            Player: 0, Channels: [1, 2, 3], Next: SceneCodes.Room, UnlockFlag: "Panel_over_0_flag", Overlay: OverlayReset.Opening),
         new(20, "2", false, "movie_1_5_a - - - - - - -", "sound_2_CV - sound_2_SE sound_2_BGM",
-            Player: 1, Channels: [0, 2, 3], Next: Room, UnlockFlag: "Panel_over_20_flag"),
+            Player: 1, Channels: [0, 2, 3], Next: SceneCodes.Room, UnlockFlag: "Panel_over_20_flag"),
         new(25, "2_5", false, "movie_3_a movie_3_b movie_3_c movie_3_d movie_3_a movie_3_b movie_3_c movie_3_d", Tracks("2_5"),
             Player: 2, Channels: AllChannels, Next: 30),
         new(35, "3_5", false, "movie_4_a movie_4_b movie_4_c movie_4_d movie_3_a movie_3_b movie_3_c movie_3_d", Tracks("3_5"),
@@ -46,7 +41,7 @@ internal static class SceneCatalogue
         new(180, "18", false, "movie_19_a movie_19_c movie_19_b - movie_17_a movie_17_b movie_17_c movie_17_d", Tracks("18"),
             Player: 11, Channels: AllChannels, Next: 190),
         new(200, "20", false, "movie_1_5_a - - - = = = =", Tracks("20"),
-            Player: 12, Channels: AllChannels, Next: Room, UnlockFlag: "Panel_over_20_flag"),
+            Player: 12, Channels: AllChannels, Next: SceneCodes.Room, UnlockFlag: "Panel_over_20_flag"),
     ];
 
     // Both camera sets play the same cameras except where a second-take clip exists (trailing 2). In chapter 19
@@ -66,7 +61,7 @@ internal static class SceneCatalogue
     ];
 
     private static readonly SceneEntry RoomEntry = new(
-        Room, Looping: true, AngleLoad.ParseAll("movie_1_5_a - - - - - - -"), AngleLoad.ParseTracks("- - - sound_1_BGM", 4),
+        SceneCodes.Room, Looping: true, AngleLoad.ParseAll("movie_1_5_a - - - - - - -"), AngleLoad.ParseTracks("- - - sound_1_BGM", 4),
         PlayerSlots: [FirstSet], Channels: [3], SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: true, OverlayReset.Opening,
         new ChapterRecord("1"), new NamedField<int>("Panel_over_1_flag"));
 
@@ -88,7 +83,7 @@ internal static class SceneCatalogue
     /// <summary>Where the end of the clip of each scene leads; the room and other codes lead nowhere.</summary>
     public static IReadOnlyDictionary<int, Transition> Transitions { get; } =
         SingleChapters.Select(c => (c.Code, new Transition(c.Next, WritesAngle: true)))
-            .Append((TitleState, new Transition(Intro, WritesAngle: true)))
+            .Append((SceneCodes.Title, new Transition(SceneCodes.Intro, WritesAngle: true)))
             .Concat(MultiAngleChapters.SelectMany(c => c.Transitions()))
             .ToDictionary(t => t.Item1, t => t.Item2);
 

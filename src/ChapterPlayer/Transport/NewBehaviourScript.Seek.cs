@@ -35,7 +35,7 @@ public partial class NewBehaviourScript
 
     private void ShowOverlayForTimeBar()
     {
-        if (scene_number is TransportSceneCodes.Title or 0 or 1) return;
+        if (scene_number is SceneCodes.Title or 0 or 1) return;
         WriteOverlay(OverlayPalette.Hover);
         delta_skip = 0;
     }

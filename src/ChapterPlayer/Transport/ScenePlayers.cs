@@ -27,5 +27,5 @@ internal static class ScenePlayers
     /// the room, whose bar follows the first set although a seek there moves the second.
     /// </summary>
     public static int TimelinePlayer(int sceneCode) =>
-        sceneCode == TransportSceneCodes.Room ? PlayerGroup.FirstSet.Leader : SeekTargets(sceneCode).Leader;
+        sceneCode == SceneCodes.Room ? PlayerGroup.FirstSet.Leader : SeekTargets(sceneCode).Leader;
 }
