@@ -39,8 +39,7 @@ public partial class NewBehaviourScript
         UncoverReachedChapters();
 
         // Each channel plays at its slider's volume; the music of the multi-angle chapters shares the music slider.
-        foreach (var setting in StoredSettings.All)
-            foreach (int channel in setting.Channels) sounds[channel].Volume = setting.Slider(this).Value;
+        foreach (var setting in StoredSettings.All) ApplyVolume(setting);
 
         // A stored value other than 0 or 1 leaves the button as the scene has it.
         ApplySubtitleButtonLook();

@@ -11,6 +11,9 @@ public partial class NewBehaviourScript
     /// <summary>Written to the debug log, followed by the handler's suffix, at each accepted end of clip.</summary>
     internal const string ClipEndedLog = "動画終了";
 
+    /// <summary>How long the guard must have run before an end of clip moves the programme on; longer than a command's.</summary>
+    private const double SceneAdvanceGuardSeconds = 0.2;
+
     public void FinishPlayingVideo_a(IVideoPlayer vp) => ClipEnded("a");
     public void FinishPlayingVideo_b(IVideoPlayer vp) => ClipEnded("b");
     public void FinishPlayingVideo_c(IVideoPlayer vp) => ClipEnded("c");
@@ -39,7 +42,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void FinishPlayingVideo()
     {
-        if (!((double)delta > 0.2)) return;
+        if (!((double)delta > SceneAdvanceGuardSeconds)) return;
         if (SceneCatalogue.Transitions.TryGetValue(scene_number, out var transition))
         {
             order_scene_number = transition.Next;

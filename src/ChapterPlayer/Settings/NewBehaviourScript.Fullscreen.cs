@@ -28,7 +28,7 @@ public partial class NewBehaviourScript
     /// <summary>The F key: toggles behind the command guard, which it closes again even when it refuses.</summary>
     public void F_key()
     {
-        if (delta > 0.1)
+        if (CommandGuardOpen)
         {
             bool leaving = host.Screen.FullScreen;
             delta = 0;
