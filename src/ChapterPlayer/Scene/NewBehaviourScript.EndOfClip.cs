@@ -58,19 +58,7 @@ public partial class NewBehaviourScript
     /// <summary>Start-up's last step: each player's end-of-clip event goes to the handler of its suffix.</summary>
     private void AttachEndOfClipHandlers()
     {
-        (IVideoPlayer Player, Action<IVideoPlayer> Handler)[] handlers =
-        [
-            (mPlayer_a, FinishPlayingVideo_a), (mPlayer_b, FinishPlayingVideo_b),
-            (mPlayer_c, FinishPlayingVideo_c), (mPlayer_d, FinishPlayingVideo_d),
-            (mPlayer_a2, FinishPlayingVideo_a2), (mPlayer_b2, FinishPlayingVideo_b2),
-            (mPlayer_c2, FinishPlayingVideo_c2), (mPlayer_d2, FinishPlayingVideo_d2),
-            (VideoPlayer_0, FinishPlayingVideo_0), (VideoPlayer_1, FinishPlayingVideo_1), (VideoPlayer_2, FinishPlayingVideo_2),
-            (VideoPlayer_3, FinishPlayingVideo_3), (VideoPlayer_4, FinishPlayingVideo_4), (VideoPlayer_5, FinishPlayingVideo_5),
-            (VideoPlayer_6, FinishPlayingVideo_6), (VideoPlayer_7, FinishPlayingVideo_7), (VideoPlayer_8, FinishPlayingVideo_8),
-            (VideoPlayer_9, FinishPlayingVideo_9), (VideoPlayer_10, FinishPlayingVideo_10), (VideoPlayer_11, FinishPlayingVideo_11),
-            (VideoPlayer_12, FinishPlayingVideo_12),
-        ];
-        foreach (var (player, handler) in handlers) player.AddLoopPointReached(handler);
+        foreach (var slot in MediaSlots.All) slot.Player(this).AddLoopPointReached(slot.EndOfClipHandler(this));
     }
 
     /// <summary>The guard shared by every end-of-clip handler.</summary>
