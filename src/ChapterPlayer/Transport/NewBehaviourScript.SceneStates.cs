@@ -7,4 +7,6 @@ public partial class NewBehaviourScript
     private bool IsTitleState => scene_number == SceneCodes.Title;
 
     private bool IsFirstRunIntro => scene_number == SceneCodes.Intro && Panel_over_1_flag == 0;
+
+    private bool TransportHeldBack => IsTitleState || IsFirstRunIntro;
 }
