@@ -80,6 +80,13 @@ internal static class SceneCatalogue
     public static IReadOnlyList<ChapterRecord> Chapters { get; } =
         Entries.Values.Select(e => e.Reached).OfType<ChapterRecord>().OrderBy(c => c.Row.FirstSceneCode).ToArray();
 
+    /// <summary>The single-camera scene codes and the single player (0-12) each plays on.</summary>
+    public static IReadOnlyDictionary<int, int> SinglePlayerByCode { get; } =
+        SingleChapters.ToDictionary(c => c.Code, c => c.Player);
+
+    /// <summary>The multi-angle chapters by number: chapter N enters at N0 or N1 and switches take at N2 or N3.</summary>
+    public static IReadOnlyList<int> MultiAngleChapterNumbers { get; } = MultiAngleChapters.Select(c => c.Number).ToArray();
+
     /// <summary>Where the end of the clip of each scene leads; the room and other codes lead nowhere.</summary>
     public static IReadOnlyDictionary<int, Transition> Transitions { get; } =
         SingleChapters.Select(c => (c.Code, new Transition(c.Next, WritesAngle: true)))
