@@ -96,14 +96,15 @@ internal static class SceneCatalogue
 
     /// <summary>The camera command's angle cycle of each scene that has one.</summary>
     public static IReadOnlyDictionary<int, int[]> AngleCycles { get; } =
-        SingleChapters.Where(c => c.CameraCycle > 0).Select(c => (c.Code, Cycle(1, c.CameraCycle)))
+        SingleChapters.Where(c => c.CameraCycle > 0).Select(c => (c.Code, Consecutive(1, c.CameraCycle)))
             .Concat(MultiAngleChapters.SelectMany(c => c.AngleCycles()))
             .ToDictionary(t => t.Item1, t => t.Item2);
 
     private static string Tracks(string label) =>
         $"sound_{label}_CV sound_{label}_CV_M sound_{label}_SE sound_{label}_BGM";
 
-    private static int[] Cycle(int firstAngle, int length) => Enumerable.Range(firstAngle, length).ToArray();
+    /// <summary>Consecutive numbers from the first: an angle cycle, or the slots of a camera set.</summary>
+    private static int[] Consecutive(int first, int length) => Enumerable.Range(first, length).ToArray();
 
     private sealed record SingleChapter(
         int Code, string Label, bool Looping, string AngleClips, string ChannelClips, int Player, int[] Channels, int Next,
@@ -125,7 +126,7 @@ internal static class SceneCatalogue
         public IEnumerable<SceneEntry> Entries()
         {
             var cameras = AngleLoad.ParseAll(Cameras);
-            int[] firstSet = [0, 1, 2, 3], secondSet = [4, 5, 6, 7];
+            int[] firstSet = Consecutive(FirstSet, MediaSlots.CamerasPerSet), secondSet = Consecutive(SecondSet, MediaSlots.CamerasPerSet);
             yield return new SceneEntry(
                 Code(0), Looping: true, cameras, AngleLoad.ParseTracks(Takes(""), 4), firstSet, Channels,
                 SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: false, OverlayReset.Chapter,
@@ -152,7 +153,7 @@ internal static class SceneCatalogue
 
         public IEnumerable<(int, int[])> AngleCycles()
         {
-            int[] first = Cycle(1, CameraCycle), second = Cycle(1 + SecondSet, CameraCycle);
+            int[] first = Consecutive(1, CameraCycle), second = Consecutive(1 + SecondSet, CameraCycle);
             return [(Code(0), first), (Code(2), first), (Code(1), second), (Code(3), second)];
         }
 
