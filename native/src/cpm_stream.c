@@ -3,6 +3,13 @@
 #include <stdio.h>
 #include <string.h>
 
+/* Problems reach the player as error texts of its own, each naming the file: FFmpeg's own console log would
+   only repeat them, unattributed, on the terminal. */
+__attribute__((constructor)) static void silence_ffmpeg_log(void)
+{
+    av_log_set_level(AV_LOG_QUIET);
+}
+
 void cpm_copy_text(char *dest, int dest_size, const char *text)
 {
     if (dest && dest_size > 0)

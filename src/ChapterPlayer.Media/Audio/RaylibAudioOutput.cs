@@ -41,7 +41,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         return new RaylibAudioOutput(stream, ownsDevice);
     }
 
-    public void Feed(AudioMixer mixer, double frameSeconds)
+    public void Feed(IAudioMix mixer, double frameSeconds)
     {
         for (var i = 0; i < SubBuffers && Raylib.IsAudioStreamProcessed(_stream); i++)
         {

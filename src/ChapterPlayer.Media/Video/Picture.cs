@@ -45,11 +45,11 @@ internal sealed unsafe class Picture : IDisposable
         StrideUV = ChromaWidth,
     };
 
-    public VideoFrameView View(long serial)
+    public VideoFrameView View(long serial, YuvColor color)
     {
         var planes = Planes;
         return new VideoFrameView(Width, Height, (IntPtr)planes.Y, planes.StrideY, (IntPtr)planes.U, planes.StrideUV,
-            (IntPtr)planes.V, planes.StrideUV, Index, serial);
+            (IntPtr)planes.V, planes.StrideUV, Index, serial, color);
     }
 
     public void Dispose()

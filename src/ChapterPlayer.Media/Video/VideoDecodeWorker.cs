@@ -232,16 +232,25 @@ internal sealed class VideoDecodeWorker : IDisposable
                     _lastIndex = index;
                     break;
                 default:
-                    if (result == DecodeResult.Error && !_warned)
-                    {
-                        _warned = true;
-                        _owner._warn($"Video clip '{_clip.Name}' stops early at frame {_lastIndex + 1}: {_clip.Path}: " +
-                                     $"{_decoder.LastError}. Re-encode or replace the file.");
-                    }
+                    WarnIfShort(result, _lastIndex + 1, info.FrameCount);
                     ReportEnd(_lastIndex + 1, info.FrameCount);
                     _atEnd = true;
                     break;
             }
+        }
+
+        /// <summary>
+        /// One warning per clip that ends before the length it declares (a decode error or a cut file). A single
+        /// frame short is within the rounding of a length that is only given as a duration.
+        /// </summary>
+        private void WarnIfShort(DecodeResult result, long decoded, long declared)
+        {
+            if (_warned || (result != DecodeResult.Error && decoded >= declared - 1))
+                return;
+            _warned = true;
+            var reason = result == DecodeResult.Error ? $": {_decoder!.LastError}" : "";
+            _owner._warn($"Video clip '{_clip!.Name}' stops early at frame {decoded} of the {declared} it declares: " +
+                         $"{_clip.Path}{reason}. It ends there; re-encode or replace the file.");
         }
 
         private bool OpenDecoder()

@@ -53,7 +53,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         set => Seek(value);
     }
 
-    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, info.FrameCount) : 0;
+    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, EndFrames) : 0;
 
     public ulong FrameCount => (ulong)(Info?.FrameCount ?? 0);
 
@@ -71,16 +71,16 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private Native.VideoStreamInfo? Info => _clip?.Info;
 
-    /// <summary>Seconds at which the clip ends: its length, or less when it breaks off before its last frame.</summary>
-    private double EndTime
-    {
-        get
-        {
-            var info = Info!.Value;
-            var frames = Math.Min(info.FrameCount, _worker?.DecodableFrames ?? long.MaxValue);
-            return frames / info.FrameRate;
-        }
-    }
+    /// <summary>Frames after which the clip ends: its length, or fewer when it breaks off before its last frame.</summary>
+    private long EndFrames => Math.Min(Info!.Value.FrameCount, _worker?.DecodableFrames ?? long.MaxValue);
+
+    private double EndTime => EndFrames / Info!.Value.FrameRate;
+
+    /// <summary>
+    /// Whether the time has reached the end, judged in frames with the same tolerance as <see cref="FrameAt"/>:
+    /// a clock summed from frame steps lands a hair below the end, and must still wrap on that frame.
+    /// </summary>
+    private bool AtEnd(double time) => time * Info!.Value.FrameRate + FrameEpsilon >= EndFrames;
 
     private long TargetSequence => _pass * (Info?.FrameCount ?? 0) + Frame;
 
@@ -91,7 +91,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     {
         if (Info == null)
             return;
-        if (_time >= EndTime)
+        if (AtEnd(_time))
         {
             _time = 0;
             RequestPosition();
@@ -109,7 +109,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         Want();
         if (_shown != null && _shownIsCurrent)
         {
-            frame = _shown.View(_shownSerial);
+            frame = _shown.View(_shownSerial, Info!.Value.Color);
             return true;
         }
         frame = default;
@@ -122,17 +122,17 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         if (!_playing || Info == null)
             return;
         _time += seconds;
-        var end = EndTime;
-        while (_time >= end)
+        while (AtEnd(_time))
         {
             _endsThisFrame++;
+            var end = EndTime;
             if (!_looping || end <= 0)
             {
                 _time = end;
                 _playing = false;
                 break;
             }
-            _time -= end;
+            _time = Math.Max(0, _time - end);
             _pass++;
         }
     }
