@@ -101,7 +101,7 @@ public sealed class GeneratedClipFixture : IAsyncLifetime
     {
         foreach (var (id, background) in new[] { (BrightClip, new Host.Rgba(0.95f, 0.93f, 0.8f, 1)), (DarkClip, new Host.Rgba(0.08f, 0.05f, 0.12f, 1)) })
         {
-            var clip = new VideoClipSpec(id, $"movie_test_{id}", "Chapter 9", "Camera C · take 2", 10, background);
+            var clip = new VideoClipPlan(id, $"movie_test_{id}", "Chapter 9", "Camera C · take 2", 10, background);
             await Ffmpeg.RunAsync(VideoRecipe.Arguments(clip, Size, PathOf(id)), $"making the test clip {id}");
         }
     }
@@ -118,7 +118,7 @@ public sealed class GeneratedClipFixture : IAsyncLifetime
     public async Task<byte[]> StillAsync(int id, int frame)
     {
         string png = Path.Combine(folder, $"still{id}_{frame}.png");
-        await Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(PathOf(id), frame, VideoClipSpec.FrameRate, png), $"taking frame {frame} of the test clip {id}");
+        await Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(PathOf(id), frame, VideoClipPlan.FrameRate, png), $"taking frame {frame} of the test clip {id}");
         return await Ffmpeg.RunAsync(
             ["-hide_banner", "-loglevel", "error", "-nostdin", "-i", png, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"], "reading the still");
     }

@@ -28,7 +28,7 @@ public class ScrubTests
         ExternalCommand.Run("xdotool", "keyup", "d");
 
         // Jumps of 0.9 s per frame from half a second on: far more than a second of video in a second.
-        Assert.True(during - before > 3 * VideoClipSpec.FrameRate, $"frame {before} -> {during}: no scrub");
+        Assert.True(during - before > 3 * VideoClipPlan.FrameRate, $"frame {before} -> {during}: no scrub");
         Assert.True(duringHold < playing / 10, $"sound during the hold {duringHold} vs {playing} before");
 
         Thread.Sleep(1500);

@@ -19,14 +19,14 @@ public static class ProgrammeJobs
         .. Thumbnails.All.Select(still => Thumbnail(still, size, ffmpegVersion)),
     ];
 
-    public static string VideoRecipeText(VideoClipSpec clip, int size, string ffmpegVersion) =>
+    public static string VideoRecipeText(VideoClipPlan clip, int size, string ffmpegVersion) =>
         Recipe(ffmpegVersion, VideoRecipe.Arguments(clip, size, OutputPlaceholder));
 
-    private static GenerationJob Video(VideoClipSpec clip, int size, string ffmpegVersion) =>
+    private static GenerationJob Video(VideoClipPlan clip, int size, string ffmpegVersion) =>
         new(ProgrammePaths.Video(clip.Field), VideoRecipeText(clip, size, ffmpegVersion), Phase: 0, Cost: clip.FrameCount * (double)size * size,
             target => Ffmpeg.RunAsync(VideoRecipe.Arguments(clip, size, target.File), $"making the clip {clip.Field}", target.Cancel));
 
-    private static GenerationJob Audio(AudioTrackSpec track, string ffmpegVersion) =>
+    private static GenerationJob Audio(AudioTrackPlan track, string ffmpegVersion) =>
         new(ProgrammePaths.Audio(track.Field), Recipe(ffmpegVersion, AudioRecipe.Arguments(track, OutputPlaceholder)), Phase: 0, Cost: track.Seconds * 2e3,
             target => Ffmpeg.RunAsync(AudioRecipe.Arguments(track, target.File), $"making the track {track.Field}", target.Cancel));
 
@@ -43,14 +43,14 @@ public static class ProgrammeJobs
             });
 
     /// <summary>A still depends on its clip, so its recipe carries the clip's.</summary>
-    private static GenerationJob Thumbnail(ThumbnailSpec still, int size, string ffmpegVersion)
+    private static GenerationJob Thumbnail(ThumbnailPlan still, int size, string ffmpegVersion)
     {
         var clip = VideoCatalogue.ByField(still.Clip);
         string clipPath = ProgrammePaths.Video(clip.Field);
         return new(ProgrammePaths.Thumbnail(still.SpriteName),
-            Recipe(ffmpegVersion, ThumbnailRecipe.Arguments(clipPath, still.Frame, VideoClipSpec.FrameRate, OutputPlaceholder)) + "\n" + VideoRecipeText(clip, size, ffmpegVersion),
+            Recipe(ffmpegVersion, ThumbnailRecipe.Arguments(clipPath, still.Frame, VideoClipPlan.FrameRate, OutputPlaceholder)) + "\n" + VideoRecipeText(clip, size, ffmpegVersion),
             Phase: 1, Cost: 1,
-            target => Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(Path.Combine(target.Root, clipPath), still.Frame, VideoClipSpec.FrameRate, target.File),
+            target => Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(Path.Combine(target.Root, clipPath), still.Frame, VideoClipPlan.FrameRate, target.File),
                 $"taking a still of {Thumbnails.Describe(still)}", target.Cancel));
     }
 

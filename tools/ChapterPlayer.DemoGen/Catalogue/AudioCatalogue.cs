@@ -16,7 +16,7 @@ public enum ToneShape
 }
 
 /// <summary>One audio track of the demo: a tone of its own frequency, recognisable in a recording.</summary>
-public sealed record AudioTrackSpec(string Field, ToneShape Shape, double Hertz, int Seconds);
+public sealed record AudioTrackPlan(string Field, ToneShape Shape, double Hertz, int Seconds);
 
 /// <summary>The 80 audio clips of the controller's catalogue, in catalogue order.</summary>
 public static partial class AudioCatalogue
@@ -33,7 +33,7 @@ public static partial class AudioCatalogue
     };
 
     /// <summary>The two long music loops that no chapter owns.</summary>
-    private static readonly Dictionary<string, AudioTrackSpec> Loops = new()
+    private static readonly Dictionary<string, AudioTrackPlan> Loops = new()
     {
         ["room_BGM"] = new("room_BGM", ToneShape.MinorChord, 131, 120),
         ["kansei_BGM"] = new("kansei_BGM", ToneShape.MinorChord, 98, 300),
@@ -44,10 +44,10 @@ public static partial class AudioCatalogue
     [GeneratedRegex(@"^sound_(?<label>\d+(?:_5)?)_(?<track>CV_M|CV2|CV|SE2|SE|BGM)$")]
     private static partial Regex ChapterTrackName();
 
-    public static IReadOnlyList<AudioTrackSpec> All { get; } =
+    public static IReadOnlyList<AudioTrackPlan> All { get; } =
         ControllerFields.AudioClips.Select(field => Describe(field.Name)).ToArray();
 
-    private static AudioTrackSpec Describe(string field)
+    private static AudioTrackPlan Describe(string field)
     {
         if (Loops.TryGetValue(field, out var loop))
             return loop;

@@ -1,7 +1,7 @@
 namespace ChapterPlayer.DemoGen.Catalogue;
 
 /// <summary>A still of one clip used as a picture: the chapter buttons show a frame of the camera they pick.</summary>
-public sealed record ThumbnailSpec(string SpriteName, string Clip, int Frame);
+public sealed record ThumbnailPlan(string SpriteName, string Clip, int Frame);
 
 public static class Thumbnails
 {
@@ -12,18 +12,18 @@ public static class Thumbnails
     /// at the time code its resource name gives (0:00:24 and 26 frames).</summary>
     public const string RevealedSpriteName = "s16.5 (0-00-24-26) 1";
 
-    private static readonly ThumbnailSpec Revealed =
-        new(RevealedSpriteName, "movie_3_5_a", 24 * VideoClipSpec.FrameRate + 26);
+    private static readonly ThumbnailPlan Revealed =
+        new(RevealedSpriteName, "movie_3_5_a", 24 * VideoClipPlan.FrameRate + 26);
 
     public static string ButtonSpriteName(string clip) => "thumb_" + clip;
 
     /// <summary>One still per clip that a chapter button shows, and the revealed chapter 3.5 picture.</summary>
-    public static IReadOnlyList<ThumbnailSpec> All { get; } =
+    public static IReadOnlyList<ThumbnailPlan> All { get; } =
     [
         .. ChapterRows.All.SelectMany(row => row.Buttons).Select(b => b.Clip).Distinct()
-            .Select(clip => new ThumbnailSpec(ButtonSpriteName(clip), clip, ButtonStillFrame)),
+            .Select(clip => new ThumbnailPlan(ButtonSpriteName(clip), clip, ButtonStillFrame)),
         Revealed,
     ];
 
-    public static string Describe(ThumbnailSpec still) => $"frame {still.Frame} of {still.Clip}";
+    public static string Describe(ThumbnailPlan still) => $"frame {still.Frame} of {still.Clip}";
 }

@@ -6,7 +6,7 @@ namespace ChapterPlayer.DemoGen.Catalogue;
 /// <summary>
 /// One video clip of the demo: its catalogue index (the id its frames carry), what its frames say and how long it runs.
 /// </summary>
-public sealed record VideoClipSpec(int Id, string Field, string Title, string Detail, int Seconds, Rgba Background)
+public sealed record VideoClipPlan(int Id, string Field, string Title, string Detail, int Seconds, Rgba Background)
 {
     public const int FrameRate = 30;
 
@@ -25,10 +25,10 @@ public static partial class VideoCatalogue
     [GeneratedRegex(@"^movie_(?<label>\d+(?:_5)?)_(?<camera>[a-d])(?<take>2?)$")]
     private static partial Regex ChapterClipName();
 
-    public static IReadOnlyList<VideoClipSpec> All { get; } =
+    public static IReadOnlyList<VideoClipPlan> All { get; } =
         ControllerFields.VideoClips.Select((field, id) => Describe(id, field.Name)).ToArray();
 
-    public static VideoClipSpec ByField(string field) =>
+    public static VideoClipPlan ByField(string field) =>
         All.FirstOrDefault(c => c.Field == field)
         ?? throw new ArgumentException($"The catalogue has no video clip '{field}'.", nameof(field));
 
@@ -41,7 +41,7 @@ public static partial class VideoCatalogue
         _ => Math.Max(ShortestClipSeconds, (int)Math.Ceiling(SubtitleLines.LastCueEnd(row.FirstCode) + CueHeadroomSeconds)),
     };
 
-    private static VideoClipSpec Describe(int id, string field)
+    private static VideoClipPlan Describe(int id, string field)
     {
         if (field == "dummy")
             return new(id, field, "Placeholder", "dummy clip", ShortestClipSeconds, Palette.Gray);

@@ -12,7 +12,7 @@ public static class AudioRecipe
     private static readonly double[] MajorTriad = [1, 1.25, 1.5];
     private static readonly double[] MinorTriad = [1, 1.2, 1.5];
 
-    public static IReadOnlyList<string> Arguments(AudioTrackSpec track, string outputPath) =>
+    public static IReadOnlyList<string> Arguments(AudioTrackPlan track, string outputPath) =>
     [
         "-hide_banner", "-loglevel", "error", "-nostdin", "-y",
         "-f", "lavfi", "-i", $"aevalsrc='{Expression(track)}':s={SampleRate}:d={track.Seconds}",
@@ -21,7 +21,7 @@ public static class AudioRecipe
     ];
 
     /// <summary>The signal as an expression in t; commas are escaped for the filter graph.</summary>
-    public static string Expression(AudioTrackSpec track)
+    public static string Expression(AudioTrackPlan track)
     {
         string Sine(double hertz) => string.Create(CultureInfo.InvariantCulture, $"sin(2*PI*{hertz:0.###}*t)");
         string expression = track.Shape switch

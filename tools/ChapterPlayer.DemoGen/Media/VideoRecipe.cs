@@ -13,18 +13,18 @@ public static class VideoRecipe
     /// <summary>Key frames at most a second apart keep seeks quick.</summary>
     private const int KeyFrameInterval = 30;
 
-    public static IReadOnlyList<string> Arguments(VideoClipSpec clip, int size, string outputPath) =>
+    public static IReadOnlyList<string> Arguments(VideoClipPlan clip, int size, string outputPath) =>
     [
         "-hide_banner", "-loglevel", "error", "-nostdin", "-y",
         "-f", "lavfi",
-        "-i", $"color=c=0x{Palette.Hex(clip.Background)}:s={size}x{size}:r={VideoClipSpec.FrameRate}:d={clip.Seconds},format=yuv420p",
+        "-i", $"color=c=0x{Palette.Hex(clip.Background)}:s={size}x{size}:r={VideoClipPlan.FrameRate}:d={clip.Seconds},format=yuv420p",
         "-vf", FilterGraph(clip, size),
         "-c:v", "libx264", "-preset", "veryfast", "-crf", "23", "-g", $"{KeyFrameInterval}",
         "-pix_fmt", "yuv420p", "-threads", "2", "-movflags", "+faststart", "-an",
         "-f", "mp4", outputPath,
     ];
 
-    public static string FilterGraph(VideoClipSpec clip, int size) =>
+    public static string FilterGraph(VideoClipPlan clip, int size) =>
         string.Join(",", [.. StampFilters(clip.Id, size), .. CaptionFilters(clip, size)]);
 
     /// <summary>The band, the static blocks of the clip id, and one box per frame bit shown on the frames where
@@ -55,7 +55,7 @@ public static class VideoRecipe
 
     /// <summary>Title, camera and take, running time and frame number, between the stamp and the bottom fifth of the
     /// picture, where the subtitles are. DejaVu Sans has tabular digits, so the centred clock does not wobble.</summary>
-    private static IEnumerable<string> CaptionFilters(VideoClipSpec clip, int size)
+    private static IEnumerable<string> CaptionFilters(VideoClipPlan clip, int size)
     {
         int Size(double fraction) => Math.Max(8, (int)Math.Round(size * fraction));
         string Top(double fraction) => Size(fraction).ToString(CultureInfo.InvariantCulture);
@@ -65,7 +65,7 @@ public static class VideoRecipe
         yield return DrawText.Filter(DrawText.Literal(clip.Detail), Size(0.06), "white@0.9", DrawText.CentredX, Top(0.46));
         yield return DrawText.Filter(@"%{pts\:hms}", Size(0.08), "white", DrawText.CentredX, Top(0.58));
         yield return DrawText.Filter(@"frame %{eif\:n\:d\:5}", Size(0.05), "white@0.85", DrawText.CentredX, Top(0.7));
-        yield return DrawText.Filter(DrawText.Literal($"clip {clip.Id} · {clip.Seconds} s · {VideoClipSpec.FrameRate} fps"),
+        yield return DrawText.Filter(DrawText.Literal($"clip {clip.Id} · {clip.Seconds} s · {VideoClipPlan.FrameRate} fps"),
             Size(0.035), "white@0.6", DrawText.CentredX, Top(0.78));
     }
 }
