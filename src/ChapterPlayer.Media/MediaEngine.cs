@@ -66,7 +66,7 @@ public sealed class MediaEngine : IMediaEngine
             player.Advance(frameSeconds);
         _output.Feed(_mixer, frameSeconds);
         foreach (var player in _players)
-            player.Present();
+            player.Present(frameSeconds);
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
         for (var i = 0; i < _players.Count; i++)

@@ -52,10 +52,13 @@ internal sealed unsafe class Picture : IDisposable
             (IntPtr)planes.V, planes.StrideUV, Index, serial, color);
     }
 
-    public void Dispose()
+    /// <summary>Gives the planes' memory back; the next <see cref="EnsureSize"/> allocates it again.</summary>
+    public void FreeMemory()
     {
         NativeMemory.AlignedFree(_memory);
         _memory = null;
         _capacity = 0;
     }
+
+    public void Dispose() => FreeMemory();
 }

@@ -12,6 +12,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 {
     // Guards floor(time * rate) against a time computed as frame / rate landing just below the frame.
     private const double FrameEpsilon = 1e-9;
+    // A player neither playing nor looked at for this long gives back its decoder and pictures (tens of MB at
+    // 1080p); the programme has twenty-one players and shows one or four at a time.
+    private const double ParkAfterSeconds = 2;
     private static long s_lastSerial;
 
     private readonly Action<string> _warn;
@@ -24,6 +27,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _playing;
     private bool _looping;
     private bool _wanted;
+    private bool _parked;
+    private bool _seen;
+    private double _idleSeconds;
     private long _epoch;
     private long _awaitedSequence = -1;
     private Picture? _shown;
@@ -106,6 +112,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     public bool TryGetFrame(out VideoFrameView frame)
     {
+        _seen = true;
         Want();
         if (_shown != null && _shownIsCurrent)
         {
@@ -137,9 +144,13 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         }
     }
 
+    /// <summary>Whether the decode worker holds an open decoder (idle players give theirs back).</summary>
+    internal bool HoldsDecoder => _worker?.HoldsDecoder ?? false;
+
     /// <summary>Shows the latest decoded picture due at the clock. The previous one stays valid until now.</summary>
-    public void Present()
+    public void Present(double frameSeconds)
     {
+        ParkWhenIdle(frameSeconds);
         if (_shown != null && !_shownIsCurrent)
         {
             _worker!.Recycle(_shown);
@@ -157,6 +168,21 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _shownSerial = ++s_lastSerial;
         if (_awaitedSequence >= 0 && due.Sequence >= _awaitedSequence)
             _awaitedSequence = -1;
+    }
+
+    private void ParkWhenIdle(double frameSeconds)
+    {
+        _idleSeconds = _playing || _seen ? 0 : _idleSeconds + frameSeconds;
+        _seen = false;
+        if (!_wanted || _idleSeconds < ParkAfterSeconds)
+            return;
+        if (_shown != null)
+            _worker!.Recycle(_shown);
+        _shown = null;
+        _shownIsCurrent = false;
+        _wanted = false;
+        _parked = true;
+        _worker!.Park();
     }
 
     public void RaiseEnds()
@@ -179,6 +205,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _time = 0;
         _pass = 0;
         _wanted = false;
+        _parked = false;
         _awaitedSequence = -1;
         _shownIsCurrent = false;
         if (Info == null)
@@ -219,6 +246,13 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         if (_wanted || _worker == null || Info == null)
             return;
         _wanted = true;
+        if (_parked)
+        {
+            // The worker forgot where it was: ask afresh for the exact picture of the clock.
+            _parked = false;
+            _awaitedSequence = -1;
+            RequestPosition();
+        }
         _worker.Want();
     }
 
