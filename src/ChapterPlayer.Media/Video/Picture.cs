@@ -21,8 +21,6 @@ internal sealed unsafe class Picture : IDisposable
     public long Index { get; set; }
     /// <summary>Position on the player's running count of frames, which goes on growing across loop passes.</summary>
     public long Sequence { get; set; }
-    /// <summary>The time request this picture was decoded for.</summary>
-    public long Epoch { get; set; }
 
     public void EnsureSize(int width, int height)
     {
