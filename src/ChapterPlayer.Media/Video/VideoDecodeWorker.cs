@@ -97,6 +97,22 @@ internal sealed class VideoDecodeWorker : IDisposable
         }
     }
 
+    /// <summary>The sequence of the latest decoded picture due at the target, or -1 when none is ready.</summary>
+    public long LatestDue(long targetSequence)
+    {
+        lock (_sync)
+        {
+            var latest = -1L;
+            foreach (var picture in _ready)
+            {
+                if (picture.Sequence > targetSequence)
+                    break;
+                latest = picture.Sequence;
+            }
+            return latest;
+        }
+    }
+
     /// <summary>The latest decoded picture due at the target sequence, or null; earlier due pictures go back to the pool.</summary>
     public Picture? TakeDue(long targetSequence)
     {
