@@ -112,6 +112,35 @@ public class BadInputTests
         AssertOneWarning(test, "sound_7_CV", path, "stops early");
     }
 
+    [Fact]
+    public void An_angle_whose_file_went_missing_after_opening_does_not_hold_back_the_others()
+    {
+        using var test = new TestEngine();
+        var copy = Path.Combine(Path.GetTempPath(), $"chapterplayer-vanishing-{Guid.NewGuid():N}.mp4");
+        File.Copy(TestMedia.Video(30, 3), copy);
+        var clips = new[] { TestMedia.Video(30, 3), TestMedia.Video(30, 3), TestMedia.Video(30, 3), copy }
+            .Select((path, i) => test.Engine.OpenVideo($"movie_9_{(char)('a' + i)}", path)).ToArray();
+        File.Delete(copy);
+        var players = clips.Select((clip, i) =>
+        {
+            var player = test.Engine.CreateVideoPlayer($"angle {i}");
+            player.Clip = clip;
+            player.Play();
+            return player;
+        }).ToArray();
+
+        for (var i = 0; i < 30; i++)
+        {
+            test.Engine.Update(1 / 30.0);
+            Thread.Sleep(5);
+        }
+        test.WaitUntilShown(players[..3]);
+
+        Assert.Equal(30, players[0].Frame);
+        Assert.False(players[3].TryGetFrame(out _));
+        AssertOneWarning(test, "movie_9_d", copy, "cannot be played any more");
+    }
+
     private static void RunOneSecond(TestEngine test)
     {
         for (var i = 0; i < 30; i++)

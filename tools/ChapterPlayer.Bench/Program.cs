@@ -22,12 +22,13 @@ using (var window = new BenchWindow(files, options.Conversion))
     seeks = SeekRun.Run(window, options.Seeks);
 }
 var peak = PeakMemory();
+var walk = PlayerWalkRun.Run(files);
 var passes = (int)Math.Ceiling(playback.Seconds / BenchClips.Seconds);
 var decode = FfmpegReference.DecodeAll(files, passes);
 // ffmpeg decoded whole passes; scale its cost to the seconds that were played.
 decode = (decode.Cpu * playback.Seconds / (passes * BenchClips.Seconds), decode.Wall);
 var ffmpegSeeks = FfmpegReference.SeekMilliseconds(files[0], seeks.Targets);
-Report.Print(options, files, playback, decode, seeks, ffmpegSeeks, peak);
+Report.Print(options, files, playback, decode, seeks, ffmpegSeeks, peak, walk);
 return 0;
 
 static long PeakMemory()

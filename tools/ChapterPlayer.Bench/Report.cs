@@ -8,7 +8,7 @@ internal static class Report
     private sealed record Row(string Figure, string Player, string Reference = "", string Goal = "");
 
     public static void Print(BenchOptions options, IReadOnlyList<string> files, PlaybackFigures playback,
-        (double Cpu, double Wall) decode, SeekFigures seeks, double[] ffmpegSeeks, long peakBytes)
+        (double Cpu, double Wall) decode, SeekFigures seeks, double[] ffmpegSeeks, long peakBytes, WalkFigures walk)
     {
         var cpuPerSecond = decode.Cpu / playback.Seconds;
         var rows = new List<Row>
@@ -37,6 +37,7 @@ internal static class Report
             new("  of which frame loop, audio, runtime", $"{playback.CpuByRole.Other:0.000}"),
             new("ffmpeg -f null, 4 files: CPU / wall seconds", "", $"{decode.Cpu:0.00} / {decode.Wall:0.00}"),
             new("peak memory (MB)", $"{peakBytes / 1e6:0}", "", "< 600"),
+            new($"resident memory, {walk.Players} players used in turn: largest / idle (MB)", $"{walk.LargestWhileWalking / 1e6:0} / {walk.AfterIdle / 1e6:0}"),
             new($"seek to exact frame, paused, p50 / p95 ({seeks.Targets.Length}) (ms)", Pair(seeks.PausedMilliseconds), Pair(ffmpegSeeks), "p95 < 150"),
             new("seek while playing, back on the clock, p50 / p95 (ms)", Pair(seeks.PlayingMilliseconds)),
         ]);

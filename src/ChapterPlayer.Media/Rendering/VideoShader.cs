@@ -50,7 +50,8 @@ public sealed class VideoShader : IDisposable
     /// Draws the Y texture through the shader, with the chroma textures bound beside it. An opaque picture is
     /// drawn without blending, which a software renderer would otherwise do for every pixel for nothing.
     /// </summary>
-    internal void Draw(Texture2D y, Texture2D u, Texture2D v, YuvColor color, Rectangle source, Rectangle destination, Color tint)
+    internal void Draw(Texture2D y, Texture2D u, Texture2D v, YuvColor color, Rectangle source, Rectangle destination,
+        Vector2 origin, float rotation, Color tint)
     {
         var opaque = tint.A == 255;
         Raylib.BeginShaderMode(_shader);
@@ -59,7 +60,7 @@ public sealed class VideoShader : IDisposable
         Raylib.SetShaderValueMatrix(_shader, _matrix, _matrices[Array.IndexOf(Colors, color)]);
         if (opaque)
             Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(y, source, destination, Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(y, source, destination, origin, rotation, tint);
         // Leaving the shader draws the batch, still without blending; then blending is back for everything else.
         Raylib.EndShaderMode();
         if (opaque)

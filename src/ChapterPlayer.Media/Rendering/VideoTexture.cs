@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -15,7 +16,7 @@ public sealed unsafe class VideoTexture : IDisposable
     private byte* _staging;
     private long _serial = -1;
     private YuvColor _color;
-    private TextureFilter _lumaFilter = TextureFilter.Bilinear;
+    private TextureFilter _filter = TextureFilter.Bilinear;
 
     public VideoTexture(VideoShader shader) => _shader = shader;
 
@@ -50,24 +51,31 @@ public sealed unsafe class VideoTexture : IDisposable
     }
 
     /// <summary>Draws the picture stretched over the destination rectangle, or nothing when there is none.</summary>
-    public void Draw(Rectangle destination, Color tint)
+    public void Draw(Rectangle destination, Color tint) => Draw(destination, Vector2.Zero, 0, tint);
+
+    /// <summary>Draws the picture over the destination rectangle turned by rotation degrees about origin, as Raylib places textures.</summary>
+    public void Draw(Rectangle destination, Vector2 origin, float rotation, Color tint)
     {
         if (!HasPicture)
             return;
-        UseLumaFilter(destination.Width == Width && destination.Height == Height ? TextureFilter.Point : TextureFilter.Bilinear);
-        _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, tint);
+        var pixelForPixel = rotation == 0 && destination.Width == Width && destination.Height == Height;
+        UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
+        _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, origin,
+            rotation, tint);
     }
 
     /// <summary>
-    /// Luma drawn at its own size maps pixel to pixel: sampling it without filtering gives the same picture for
-    /// less work. Chroma is always filtered, as it is stretched to twice its size.
+    /// A picture drawn at its own size maps pixel to pixel: sampled without filtering, luma is exact and each
+    /// chroma sample covers its two by two pixels, as 4:2:0 defines it, for a fraction of a software renderer's
+    /// filtering work. A scaled or turned picture is filtered.
     /// </summary>
-    private void UseLumaFilter(TextureFilter filter)
+    private void UseFilter(TextureFilter filter)
     {
-        if (filter == _lumaFilter)
+        if (filter == _filter)
             return;
-        Raylib.SetTextureFilter(_planes[0], filter);
-        _lumaFilter = filter;
+        foreach (var plane in _planes)
+            Raylib.SetTextureFilter(plane, filter);
+        _filter = filter;
     }
 
     private void Allocate(int width, int height)
@@ -76,7 +84,7 @@ public sealed unsafe class VideoTexture : IDisposable
         var chromaWidth = (width + 1) / 2;
         var chromaHeight = (height + 1) / 2;
         _planes[0] = CreatePlane(width, height);
-        _lumaFilter = TextureFilter.Bilinear;
+        _filter = TextureFilter.Bilinear;
         _planes[1] = CreatePlane(chromaWidth, chromaHeight);
         _planes[2] = CreatePlane(chromaWidth, chromaHeight);
         _staging = (byte*)NativeMemory.Alloc((nuint)(width * height));
