@@ -23,6 +23,8 @@ typedef struct cpm_video_info {
     double frame_rate;
     int64_t frame_count;
     double duration;
+    int32_t bt709;       /* 1: the pictures use the BT.709 matrix, 0: BT.601 (also when the file does not say) */
+    int32_t full_range;  /* 1: luma and chroma span 0-255, 0: the limited 16-235 / 16-240 range */
 } cpm_video_info;
 
 /* Destination of one picture in YUV 4:2:0: chroma planes are (width+1)/2 by (height+1)/2. */

@@ -2,6 +2,23 @@
 
 #include <stdio.h>
 #include <string.h>
+#ifdef __GLIBC__
+#include <malloc.h>
+#endif
+
+/* Set once, when the library is loaded. */
+__attribute__((constructor)) static void configure(void)
+{
+    /* Problems reach the player as error texts of its own, each naming the file: FFmpeg's own console log
+       would only repeat them, unattributed, on the terminal. */
+    av_log_set_level(AV_LOG_QUIET);
+#ifdef __GLIBC__
+    /* Picture buffers are large and come and go with decoders. A fixed mmap threshold keeps each in its own
+       mapping, returned to the system when freed; glibc's self-raising threshold would otherwise move them
+       into heaps that keep the memory of every decoder ever opened. */
+    mallopt(M_MMAP_THRESHOLD, 128 * 1024);
+#endif
+}
 
 void cpm_copy_text(char *dest, int dest_size, const char *text)
 {

@@ -12,6 +12,8 @@ struct cpm_video {
     int height;
     int64_t frame_count;
     double duration;
+    int bt709;
+    int full_range;
     struct SwsContext *scaler;
     int64_t next_index;   /* index given to a picture without a timestamp */
     int64_t seek_target;  /* -1 once the first picture after a seek has been checked */
@@ -41,6 +43,10 @@ cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_
         ? v->s.stream->nb_frames
         : (int64_t)(v->duration * av_q2d(v->rate) + 0.5);
     v->seek_target = -1;
+    v->bt709 = v->s.codec->colorspace == AVCOL_SPC_BT709;
+    /* Only pictures copied as they are keep a full range; converted ones come out in the limited range. */
+    v->full_range = v->s.codec->pix_fmt == AV_PIX_FMT_YUVJ420P
+        || (v->s.codec->pix_fmt == AV_PIX_FMT_YUV420P && v->s.codec->color_range == AVCOL_RANGE_JPEG);
     return v;
 }
 
@@ -51,6 +57,8 @@ void cpm_video_get_info(const cpm_video *v, cpm_video_info *info)
     info->frame_rate = av_q2d(v->rate);
     info->frame_count = v->frame_count;
     info->duration = v->duration;
+    info->bt709 = v->bt709;
+    info->full_range = v->full_range;
 }
 
 static int64_t picture_index(cpm_video *v, const AVFrame *frame)

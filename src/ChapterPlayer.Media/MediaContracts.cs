@@ -2,14 +2,18 @@ using ChapterPlayer.Host;
 
 namespace ChapterPlayer.Media;
 
+/// <summary>How a picture's YUV values map to RGB: the BT.709 matrix (else BT.601), full 0-255 range (else limited).</summary>
+public readonly record struct YuvColor(bool Bt709, bool FullRange);
+
 /// <summary>Pixel planes of one decoded picture, valid until the next <see cref="IMediaEngine.Update"/>.</summary>
 public readonly struct VideoFrameView
 {
-    public VideoFrameView(int width, int height, IntPtr y, int strideY, IntPtr u, int strideU, IntPtr v, int strideV, long frameIndex, long serial)
+    public VideoFrameView(int width, int height, IntPtr y, int strideY, IntPtr u, int strideU, IntPtr v, int strideV,
+        long frameIndex, long serial, YuvColor color = default)
     {
         Width = width; Height = height;
         Y = y; StrideY = strideY; U = u; StrideU = strideU; V = v; StrideV = strideV;
-        FrameIndex = frameIndex; Serial = serial;
+        FrameIndex = frameIndex; Serial = serial; Color = color;
     }
 
     public int Width { get; }
@@ -25,6 +29,7 @@ public readonly struct VideoFrameView
     public long FrameIndex { get; }
     /// <summary>Changes whenever a different picture is presented, so unchanged frames need no upload.</summary>
     public long Serial { get; }
+    public YuvColor Color { get; }
 }
 
 /// <summary>A video player of the media engine: a host video player that also presents pictures.</summary>

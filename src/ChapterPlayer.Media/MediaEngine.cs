@@ -23,6 +23,12 @@ public sealed class MediaEngine : IMediaEngine
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
     private readonly Action<string> _queueWarning;
+    // How far behind its clock a player may be held so that its companions stay on its picture, and how long
+    // it may wait for a companion that has none yet.
+    private const long MaxHoldFrames = 3;
+    private const double MaxHoldSeconds = 0.1;
+    private long[] _available = [];
+    private double[] _heldWithoutPicture = [];
 
     public MediaEngine(MediaEngineOptions options) : this(options, output: null) { }
 
@@ -65,12 +71,42 @@ public sealed class MediaEngine : IMediaEngine
         foreach (var player in _players)
             player.Advance(frameSeconds);
         _output.Feed(_mixer, frameSeconds);
-        foreach (var player in _players)
-            player.Present();
+        PresentTogether(frameSeconds);
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+    }
+
+    /// <summary>
+    /// Players on one clock (the angles of a camera set) move to a new picture only together: each goes no
+    /// further than the latest picture all of them have, so they never show different frames. A companion
+    /// more than a few frames late, or with no picture at all for a while (a stall, a broken file), no longer
+    /// holds the others back.
+    /// </summary>
+    private void PresentTogether(double frameSeconds)
+    {
+        if (_available.Length < _players.Count)
+        {
+            Array.Resize(ref _available, _players.Count);
+            Array.Resize(ref _heldWithoutPicture, _players.Count);
+        }
+        for (var i = 0; i < _players.Count; i++)
+            _available[i] = _players[i].AvailableSequence;
+        for (var i = 0; i < _players.Count; i++)
+        {
+            var player = _players[i];
+            var common = long.MaxValue;
+            for (var j = 0; j < _players.Count; j++)
+                if (j != i && player.SharesClockWith(_players[j]))
+                    common = Math.Min(common, Math.Min(_available[i], _available[j]));
+            var grouped = common != long.MaxValue;
+            _heldWithoutPicture[i] = grouped && common < 0 ? _heldWithoutPicture[i] + frameSeconds : 0;
+            var held = grouped && (common >= 0
+                ? player.TargetSequence - common <= MaxHoldFrames
+                : _heldWithoutPicture[i] <= MaxHoldSeconds);
+            player.Present(frameSeconds, held ? common : long.MaxValue);
+        }
     }
 
     private static IAudioOutput OpenOutput(MediaEngineOptions options)

@@ -12,6 +12,8 @@ internal sealed class AudioDecodeWorker : IDisposable
 {
     private const int ChunkFrames = 2048;
     private const int AheadFrames = AudioFormat.SampleRate / 2;
+    // Declared lengths of compressed tracks are approximate (encoder padding): only a larger shortfall is a cut file.
+    private const int ShortTolerance = AudioFormat.SampleRate / 10;
 
     private readonly object _sync = new();
     private readonly SampleRing _ring = new(AheadFrames);
@@ -77,7 +79,7 @@ internal sealed class AudioDecodeWorker : IDisposable
         AudioDecoder? decoder = null;
         AudioClip? clip = null;
         long epoch = -1;
-        bool atEnd = false, broken = false;
+        bool atEnd = false, broken = false, warned = false;
         try
         {
             while (true)
@@ -105,14 +107,14 @@ internal sealed class AudioDecodeWorker : IDisposable
                         decoder?.Dispose();
                         decoder = null;
                         clip = requestedClip;
+                        warned = false;
                     }
                     atEnd = false;
                     broken = clip?.Playable == true && !Reposition(ref decoder, clip, requestedPosition);
                     continue;
                 }
                 var frames = decoder!.Read(scratch);
-                if (frames < 0)
-                    _warn($"Audio clip '{clip!.Name}' stops early: {clip.Path}: {decoder.LastError}. Re-encode or replace the file.");
+                long? endFrame = null;
                 lock (_sync)
                 {
                     if (_epoch != epoch)
@@ -122,8 +124,16 @@ internal sealed class AudioDecodeWorker : IDisposable
                     if (frames < ChunkFrames)
                     {
                         atEnd = true;
-                        _endFrame = _ring.WritePosition;
+                        endFrame = _endFrame = _ring.WritePosition;
                     }
+                }
+                if (endFrame is { } end && !warned && (frames < 0 || end < clip!.FrameCount - ShortTolerance))
+                {
+                    warned = true;
+                    var reason = frames < 0 ? $": {decoder.LastError}" : "";
+                    _warn($"Audio clip '{clip!.Name}' stops early at {end / (double)AudioFormat.SampleRate:0.00} s of the " +
+                          $"{clip.FrameCount / (double)AudioFormat.SampleRate:0.00} s it declares: {clip.Path}{reason}. " +
+                          "It ends there; re-encode or replace the file.");
                 }
             }
         }

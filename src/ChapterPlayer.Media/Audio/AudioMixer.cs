@@ -1,7 +1,7 @@
 namespace ChapterPlayer.Media.Audio;
 
 /// <summary>Sums every playing source, each at its own volume times the listener volume, into one output.</summary>
-internal sealed class AudioMixer
+internal sealed class AudioMixer : IAudioMix
 {
     private readonly List<AudioSource> _sources = new();
     private readonly AudioListener _listener;

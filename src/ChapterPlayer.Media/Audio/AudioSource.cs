@@ -54,7 +54,18 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>The frame at which the clip ends: its declared length, or where its sound actually stops.</summary>
     private long EndFrame => Math.Min(_clip!.FrameCount, _worker!.EndFrame);
 
-    public void Play() => _playing = Playable;
+    /// <summary>Plays from the current time; a source that has played to its end starts again from the beginning.</summary>
+    public void Play()
+    {
+        if (!Playable)
+            return;
+        if (_position >= EndFrame)
+        {
+            _position = 0;
+            _worker!.Post(_clip, 0);
+        }
+        _playing = true;
+    }
 
     public void Pause() => _playing = false;
 

@@ -10,7 +10,7 @@ internal sealed class NullAudioOutput : IAudioOutput
     private readonly float[] _discard = new float[ChunkFrames * AudioFormat.Channels];
     private double _carry;
 
-    public void Feed(AudioMixer mixer, double frameSeconds)
+    public void Feed(IAudioMix mixer, double frameSeconds)
     {
         _carry += frameSeconds * AudioFormat.SampleRate;
         var frames = (long)Math.Floor(_carry);

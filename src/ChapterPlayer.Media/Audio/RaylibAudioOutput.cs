@@ -4,7 +4,7 @@ namespace ChapterPlayer.Media.Audio;
 
 /// <summary>
 /// Output through Raylib's audio stream: every frame, each sub-buffer the device has played is refilled with
-/// the next part of the mix from the main thread.
+/// the next part of the mix from the main thread, so the sources' time follows what the device plays.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
@@ -14,6 +14,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     private readonly float[] _buffer = new float[BufferFrames * AudioFormat.Channels];
     private readonly AudioStream _stream;
     private readonly bool _ownsDevice;
+    // Frames the frame clock has advanced by, and frames mixed for the device: apart by no more than the
+    // buffers in flight, unless the device ran dry.
+    private double _clockFrames;
+    private long _mixedFrames;
 
     private RaylibAudioOutput(AudioStream stream, bool ownsDevice)
     {
@@ -41,14 +45,31 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         return new RaylibAudioOutput(stream, ownsDevice);
     }
 
-    public void Feed(AudioMixer mixer, double frameSeconds)
+    public void Feed(IAudioMix mixer, double frameSeconds)
     {
+        _clockFrames += frameSeconds * AudioFormat.SampleRate;
         for (var i = 0; i < SubBuffers && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             mixer.Mix(_buffer);
+            _mixedFrames += BufferFrames;
             fixed (float* samples = _buffer)
                 Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
         }
+        CatchUp(mixer);
+    }
+
+    /// <summary>
+    /// The device ran dry during a frame that took longer than its buffers last (it played silence meanwhile):
+    /// the sources skip what it did not play, so their time stays with the frame clock and the pictures.
+    /// </summary>
+    private void CatchUp(IAudioMix mixer)
+    {
+        var behind = (long)(_clockFrames - _mixedFrames);
+        if (behind <= BufferFrames)
+            return;
+        _mixedFrames += behind;
+        for (; behind > 0; behind -= BufferFrames)
+            mixer.Mix(_buffer.AsSpan(0, (int)Math.Min(behind, BufferFrames) * AudioFormat.Channels));
     }
 
     public void Dispose()

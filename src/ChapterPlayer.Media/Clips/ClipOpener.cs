@@ -59,7 +59,9 @@ internal sealed class ClipOpener
     }
 
     private static string? MissingFile(string path) =>
-        File.Exists(path) ? null : "the file does not exist";
+        File.Exists(path) ? null
+        : Directory.Exists(path) ? "this is a folder, not a media file"
+        : "the file does not exist";
 
     private static string Detail(string error) => error.Length > 0 ? $" ({error})" : "";
 

@@ -16,6 +16,8 @@ internal static unsafe partial class CpMedia
         public double FrameRate;
         public long FrameCount;
         public double Duration;
+        public int Bt709;
+        public int FullRange;
     }
 
     [StructLayout(LayoutKind.Sequential)]

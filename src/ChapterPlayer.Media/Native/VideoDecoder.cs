@@ -12,7 +12,7 @@ internal enum DecodeResult
 }
 
 /// <summary>Width, height, rate and length of a video stream.</summary>
-internal readonly record struct VideoStreamInfo(int Width, int Height, double FrameRate, long FrameCount, double Duration);
+internal readonly record struct VideoStreamInfo(int Width, int Height, double FrameRate, long FrameCount, YuvColor Color);
 
 /// <summary>A video decoder of one file: sequential pictures and accurate seeks.</summary>
 internal sealed unsafe class VideoDecoder : IDisposable
@@ -23,7 +23,8 @@ internal sealed unsafe class VideoDecoder : IDisposable
     {
         _handle = handle;
         CpMedia.VideoGetInfo(handle, out var info);
-        Info = new VideoStreamInfo(info.Width, info.Height, info.FrameRate, info.FrameCount, info.Duration);
+        Info = new VideoStreamInfo(info.Width, info.Height, info.FrameRate, info.FrameCount,
+            new YuvColor(info.Bt709 != 0, info.FullRange != 0));
     }
 
     public VideoStreamInfo Info { get; }

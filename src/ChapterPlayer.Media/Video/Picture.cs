@@ -21,8 +21,6 @@ internal sealed unsafe class Picture : IDisposable
     public long Index { get; set; }
     /// <summary>Position on the player's running count of frames, which goes on growing across loop passes.</summary>
     public long Sequence { get; set; }
-    /// <summary>The time request this picture was decoded for.</summary>
-    public long Epoch { get; set; }
 
     public void EnsureSize(int width, int height)
     {
@@ -45,17 +43,20 @@ internal sealed unsafe class Picture : IDisposable
         StrideUV = ChromaWidth,
     };
 
-    public VideoFrameView View(long serial)
+    public VideoFrameView View(long serial, YuvColor color)
     {
         var planes = Planes;
         return new VideoFrameView(Width, Height, (IntPtr)planes.Y, planes.StrideY, (IntPtr)planes.U, planes.StrideUV,
-            (IntPtr)planes.V, planes.StrideUV, Index, serial);
+            (IntPtr)planes.V, planes.StrideUV, Index, serial, color);
     }
 
-    public void Dispose()
+    /// <summary>Gives the planes' memory back; the next <see cref="EnsureSize"/> allocates it again.</summary>
+    public void FreeMemory()
     {
         NativeMemory.AlignedFree(_memory);
         _memory = null;
         _capacity = 0;
     }
+
+    public void Dispose() => FreeMemory();
 }

@@ -23,6 +23,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
+    private bool _parkRequested;
     private bool _looping;
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
@@ -62,9 +63,30 @@ internal sealed class VideoDecodeWorker : IDisposable
         lock (_sync)
         {
             _wanted = true;
+            _parkRequested = false;
             Monitor.Pulse(_sync);
         }
     }
+
+    /// <summary>
+    /// Stops decoding and gives back what an idle player holds: the open decoder and the memory of every picture
+    /// (the player has recycled the one it showed). The next request after <see cref="Want"/> opens it again.
+    /// </summary>
+    public void Park()
+    {
+        lock (_sync)
+        {
+            _wanted = false;
+            _parkRequested = true;
+            while (_ready.TryDequeue(out var picture))
+                _free.Push(picture);
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>Whether a decoder is open: false until the clip is first wanted and again once parked.</summary>
+    public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
+    private bool _holdsDecoder;
 
     public void SetLooping(bool looping)
     {
@@ -72,6 +94,22 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             _looping = looping;
             Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>The sequence of the latest decoded picture due at the target, or -1 when none is ready.</summary>
+    public long LatestDue(long targetSequence)
+    {
+        lock (_sync)
+        {
+            var latest = -1L;
+            foreach (var picture in _ready)
+            {
+                if (picture.Sequence > targetSequence)
+                    break;
+                latest = picture.Sequence;
+            }
+            return latest;
         }
     }
 
@@ -152,21 +190,51 @@ internal sealed class VideoDecodeWorker : IDisposable
         public bool Step()
         {
             Request request;
+            var park = false;
             lock (_owner._sync)
             {
-                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode())
+                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode() && !_owner._parkRequested)
                     Monitor.Wait(_owner._sync);
                 if (_owner._disposed)
                     return false;
+                if (_owner._parkRequested)
+                {
+                    _owner._parkRequested = false;
+                    FreePictures();
+                    park = true;
+                }
                 request = _owner._request;
                 if (request.Epoch == _epoch)
                     _held ??= _owner._free.Pop();
             }
-            if (request.Epoch != _epoch)
+            if (park)
+            {
+                // The current request is served afresh, with a new seek, once the clip is wanted again.
+                CloseDecoder();
+                _epoch = -1;
+            }
+            else if (request.Epoch != _epoch)
                 Accept(request);
             else
                 DecodeOne();
             return true;
+        }
+
+        /// <summary>Under the lock: frees the memory of every picture, all of which are back in the pool.</summary>
+        private void FreePictures()
+        {
+            if (_held != null)
+                _owner._free.Push(_held);
+            _held = null;
+            foreach (var picture in _owner._free)
+                picture.FreeMemory();
+        }
+
+        private void CloseDecoder()
+        {
+            _decoder?.Dispose();
+            _decoder = null;
+            Volatile.Write(ref _owner._holdsDecoder, false);
         }
 
         private bool CanDecode() =>
@@ -178,8 +246,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             _epoch = request.Epoch;
             if (!ReferenceEquals(request.Clip, _clip))
             {
-                _decoder?.Dispose();
-                _decoder = null;
+                CloseDecoder();
                 _clip = request.Clip;
                 _broken = _warned = false;
             }
@@ -232,23 +299,35 @@ internal sealed class VideoDecodeWorker : IDisposable
                     _lastIndex = index;
                     break;
                 default:
-                    if (result == DecodeResult.Error && !_warned)
-                    {
-                        _warned = true;
-                        _owner._warn($"Video clip '{_clip.Name}' stops early at frame {_lastIndex + 1}: {_clip.Path}: " +
-                                     $"{_decoder.LastError}. Re-encode or replace the file.");
-                    }
+                    WarnIfShort(result, _lastIndex + 1, info.FrameCount);
                     ReportEnd(_lastIndex + 1, info.FrameCount);
                     _atEnd = true;
                     break;
             }
         }
 
+        /// <summary>
+        /// One warning per clip that ends before the length it declares (a decode error or a cut file). A single
+        /// frame short is within the rounding of a length that is only given as a duration.
+        /// </summary>
+        private void WarnIfShort(DecodeResult result, long decoded, long declared)
+        {
+            if (_warned || (result != DecodeResult.Error && decoded >= declared - 1))
+                return;
+            _warned = true;
+            var reason = result == DecodeResult.Error ? $": {_decoder!.LastError}" : "";
+            _owner._warn($"Video clip '{_clip!.Name}' stops early at frame {decoded} of the {declared} it declares: " +
+                         $"{_clip.Path}{reason}. It ends there; re-encode or replace the file.");
+        }
+
         private bool OpenDecoder()
         {
             _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
             if (_decoder != null)
+            {
+                Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
+            }
             _broken = true;
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
@@ -259,7 +338,8 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             lock (_owner._sync)
             {
-                if (_owner._request.Epoch == _epoch)
+                // A picture finished just as the player parked is not shown: it goes back with the others.
+                if (_owner._request.Epoch == _epoch && !_owner._parkRequested)
                     _owner._ready.Enqueue(_held!);
                 else
                     _owner._free.Push(_held!);

@@ -12,6 +12,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 {
     // Guards floor(time * rate) against a time computed as frame / rate landing just below the frame.
     private const double FrameEpsilon = 1e-9;
+    // A player neither playing nor looked at for this long gives back its decoder and pictures (tens of MB at
+    // 1080p); the programme has twenty-one players and shows one or four at a time.
+    private const double ParkAfterSeconds = 2;
     private static long s_lastSerial;
 
     private readonly Action<string> _warn;
@@ -24,10 +27,15 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _playing;
     private bool _looping;
     private bool _wanted;
+    private bool _parked;
+    private bool _seen;
+    private double _idleSeconds;
     private long _epoch;
     private long _awaitedSequence = -1;
     private Picture? _shown;
     private bool _shownIsCurrent;
+    // The picture shown was decoded before the latest time request: it stays up until the new one comes.
+    private bool _shownBeforeRequest;
     private long _shownSerial;
     private int _endsThisFrame;
 
@@ -53,7 +61,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         set => Seek(value);
     }
 
-    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, info.FrameCount) : 0;
+    public long Frame => Info is { } info ? FrameAt(_time, info.FrameRate, EndFrames) : 0;
 
     public ulong FrameCount => (ulong)(Info?.FrameCount ?? 0);
 
@@ -71,18 +79,38 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private Native.VideoStreamInfo? Info => _clip?.Info;
 
-    /// <summary>Seconds at which the clip ends: its length, or less when it breaks off before its last frame.</summary>
-    private double EndTime
+    /// <summary>Frames after which the clip ends: its length, or fewer when it breaks off before its last frame.</summary>
+    private long EndFrames => Math.Min(Info!.Value.FrameCount, _worker?.DecodableFrames ?? long.MaxValue);
+
+    private double EndTime => EndFrames / Info!.Value.FrameRate;
+
+    /// <summary>
+    /// Whether the time has reached the end, judged in frames with the same tolerance as <see cref="FrameAt"/>:
+    /// a clock summed from frame steps lands a hair below the end, and must still wrap on that frame.
+    /// </summary>
+    private bool AtEnd(double time) => time * Info!.Value.FrameRate + FrameEpsilon >= EndFrames;
+
+    /// <summary>Where the clock stands on the running count of frames, which goes on across loop passes.</summary>
+    internal long TargetSequence => _pass * (Info?.FrameCount ?? 0) + Frame;
+
+    /// <summary>
+    /// The latest picture this player could show now for its clock: a decoded one due, else the one it shows
+    /// unless a time request has left it behind; -1 for none.
+    /// </summary>
+    internal long AvailableSequence
     {
         get
         {
-            var info = Info!.Value;
-            var frames = Math.Min(info.FrameCount, _worker?.DecodableFrames ?? long.MaxValue);
-            return frames / info.FrameRate;
+            var target = TargetSequence;
+            var shown = _shown != null && _shownIsCurrent && !_shownBeforeRequest ? _shown.Sequence : -1;
+            return Math.Max(_worker?.LatestDue(target) ?? -1, shown);
         }
     }
 
-    private long TargetSequence => _pass * (Info?.FrameCount ?? 0) + Frame;
+    /// <summary>Whether both play on one clock: started (or last set) together, they stand on the same time of the same pass.</summary>
+    internal bool SharesClockWith(VideoPlayer other) =>
+        _playing && other._playing && _time == other._time && _pass == other._pass
+        && Info?.FrameRate == other.Info?.FrameRate;
 
     public static long FrameAt(double time, double rate, long count) =>
         Math.Clamp((long)Math.Floor(time * rate + FrameEpsilon), 0, Math.Max(0, count - 1));
@@ -91,7 +119,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     {
         if (Info == null)
             return;
-        if (_time >= EndTime)
+        if (AtEnd(_time))
         {
             _time = 0;
             RequestPosition();
@@ -106,10 +134,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     public bool TryGetFrame(out VideoFrameView frame)
     {
+        _seen = true;
         Want();
         if (_shown != null && _shownIsCurrent)
         {
-            frame = _shown.View(_shownSerial);
+            frame = _shown.View(_shownSerial, Info!.Value.Color);
             return true;
         }
         frame = default;
@@ -122,24 +151,31 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         if (!_playing || Info == null)
             return;
         _time += seconds;
-        var end = EndTime;
-        while (_time >= end)
+        while (AtEnd(_time))
         {
             _endsThisFrame++;
+            var end = EndTime;
             if (!_looping || end <= 0)
             {
                 _time = end;
                 _playing = false;
                 break;
             }
-            _time -= end;
+            _time = Math.Max(0, _time - end);
             _pass++;
         }
     }
 
-    /// <summary>Shows the latest decoded picture due at the clock. The previous one stays valid until now.</summary>
-    public void Present()
+    /// <summary>Whether the decode worker holds an open decoder (idle players give theirs back).</summary>
+    internal bool HoldsDecoder => _worker?.HoldsDecoder ?? false;
+
+    /// <summary>
+    /// Shows the latest decoded picture due at the clock, and not past the given sequence (which holds back a
+    /// player whose companions on the same clock are not there yet). The previous picture stays valid until now.
+    /// </summary>
+    public void Present(double frameSeconds, long upToSequence)
     {
+        ParkWhenIdle(frameSeconds);
         if (_shown != null && !_shownIsCurrent)
         {
             _worker!.Recycle(_shown);
@@ -147,16 +183,32 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         }
         if (_worker == null || Info == null)
             return;
-        var due = _worker.TakeDue(TargetSequence);
+        var due = _worker.TakeDue(Math.Min(TargetSequence, upToSequence));
         if (due == null)
             return;
         if (_shown != null)
             _worker.Recycle(_shown);
         _shown = due;
         _shownIsCurrent = true;
+        _shownBeforeRequest = false;
         _shownSerial = ++s_lastSerial;
         if (_awaitedSequence >= 0 && due.Sequence >= _awaitedSequence)
             _awaitedSequence = -1;
+    }
+
+    private void ParkWhenIdle(double frameSeconds)
+    {
+        _idleSeconds = _playing || _seen ? 0 : _idleSeconds + frameSeconds;
+        _seen = false;
+        if (!_wanted || _idleSeconds < ParkAfterSeconds)
+            return;
+        if (_shown != null)
+            _worker!.Recycle(_shown);
+        _shown = null;
+        _shownIsCurrent = false;
+        _wanted = false;
+        _parked = true;
+        _worker!.Park();
     }
 
     public void RaiseEnds()
@@ -179,6 +231,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _time = 0;
         _pass = 0;
         _wanted = false;
+        _parked = false;
         _awaitedSequence = -1;
         _shownIsCurrent = false;
         if (Info == null)
@@ -211,6 +264,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     {
         var burst = _awaitedSequence >= 0;
         _awaitedSequence = TargetSequence;
+        _shownBeforeRequest = true;
         _worker!.Post(++_epoch, _clip, Frame, _awaitedSequence, preview: burst);
     }
 
@@ -219,6 +273,13 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         if (_wanted || _worker == null || Info == null)
             return;
         _wanted = true;
+        if (_parked)
+        {
+            // The worker forgot where it was: ask afresh for the exact picture of the clock.
+            _parked = false;
+            _awaitedSequence = -1;
+            RequestPosition();
+        }
         _worker.Want();
     }
 

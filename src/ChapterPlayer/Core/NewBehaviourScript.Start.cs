@@ -10,7 +10,6 @@ namespace ChapterPlayer;
 // controller stays in the title state until the opening clip ends or the viewer clicks.
 public partial class NewBehaviourScript
 {
-    private const int ChannelCount = 5;
     private const int FrameRate = 60;
 
     private static readonly Rgba HiddenControlImage = new(0.5f, 0.5f, 0.5f, 0);
@@ -21,9 +20,9 @@ public partial class NewBehaviourScript
     public void Start()
     {
         // Every channel is used by index from here on; a scene short of sources is a broken scene, said plainly.
-        if (host.OwnAudioSources.Count < ChannelCount)
+        if (host.OwnAudioSources.Count < MediaSlots.ChannelCount)
             throw new InvalidOperationException(
-                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {ChannelCount}, attached in channel " +
+                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {MediaSlots.ChannelCount}, attached in channel " +
                 "order: female voice, male voice, effects, music, music of the multi-angle chapters. Add the missing ones to the scene.");
         sounds = host.OwnAudioSources.ToArray();
         sounds[4].Clip = kansei_BGM;
@@ -40,8 +39,7 @@ public partial class NewBehaviourScript
         UncoverReachedChapters();
 
         // Each channel plays at its slider's volume; the music of the multi-angle chapters shares the music slider.
-        foreach (var setting in StoredSettings.All)
-            foreach (int channel in setting.Channels) sounds[channel].Volume = setting.Slider(this).Value;
+        foreach (var setting in StoredSettings.All) ApplyVolume(setting);
 
         // A stored value other than 0 or 1 leaves the button as the scene has it.
         ApplySubtitleButtonLook();
@@ -85,10 +83,6 @@ public partial class NewBehaviourScript
     private void UncoverReachedChapters()
     {
         foreach (var chapter in SceneCatalogue.Chapters)
-        {
-            if (chapter.Flag.Get(this) != 1) continue;
-            chapter.Cover.Get(this)!.Active = false;
-            if (chapter.PictureWhenReached is { } picture) ShowButtonPicture(picture);
-        }
+            if (chapter.Flag.Get(this) == 1) Uncover(chapter);
     }
 }

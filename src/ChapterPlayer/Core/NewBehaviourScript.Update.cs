@@ -30,8 +30,7 @@ public partial class NewBehaviourScript
         delta_key += frameTime;
         delta_skip += frameTime;
 
-        bool heldBack = IsTitleState || IsFirstRunIntro;
-        if (delta_skip > OverlayIdleSeconds && !heldBack) HideIdleOverlay();
+        if (delta_skip > OverlayIdleSeconds && !TransportHeldBack) HideIdleOverlay();
 
         DownKeyCheck();
         EaseScrollbar();
@@ -39,7 +38,7 @@ public partial class NewBehaviourScript
         // The keyboard step may have changed the scene, so the gate is read again.
         if (hayaokuri_flag == 1 || makimodoshi_flag == 1)
         {
-            if (IsTitleState || IsFirstRunIntro) return;
+            if (TransportHeldBack) return;
             if (hayaokuri_flag == 1) FastForwardStep();
             else RewindStep();
         }
@@ -79,7 +78,7 @@ public partial class NewBehaviourScript
 
     private void ShowTimeBar()
     {
-        var player = PlayerSlots.All[ScenePlayers.TimelinePlayer(scene_number)].Player(this);
+        var player = Players[ScenePlayers.TimelinePlayer(scene_number)];
         a = player.FrameCount;
         b = player.Frame;
         // A player without frames shows an empty bar rather than a fraction of nothing.

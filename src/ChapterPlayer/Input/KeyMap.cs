@@ -1,5 +1,4 @@
 using ChapterPlayer.Host;
-using ChapterPlayer.Transport;
 
 namespace ChapterPlayer.Input;
 

@@ -29,7 +29,7 @@ public partial class NewBehaviourScript
     /// </summary>
     private void EnterZone(OverlayZone zone)
     {
-        if (scene_number is 9999 or 0) return;
+        if (scene_number is SceneCodes.Title or 0) return;
         bool emphasise = zone != OverlayZone.Cam || OverlayZones.HasCameraChoice(scene_number);
         WriteOverlay(OverlayPalette.Hover, emphasise ? zone : null, emphasiseKeyHint: true);
         delta_skip = 0;

@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Numerics;
+using ChapterPlayer.Scene;
 
 namespace ChapterPlayer.Overlay;
 
@@ -31,11 +32,9 @@ public static class OverlayZones
         return null;
     }
 
-    /// <summary>Chapters filmed from several cameras; their scene codes are N0 to N3 for chapter N.</summary>
-    private static readonly int[] multiAngleChapters = [3, 4, 7, 9, 11, 13, 15, 17, 19];
-
-    private static readonly FrozenSet<int> multiAngleCodes =
-        multiAngleChapters.SelectMany(chapter => Enumerable.Range(chapter * 10, 4)).ToFrozenSet();
+    /// <summary>The scene codes N0 to N3 of every chapter N filmed from several cameras.</summary>
+    private static readonly FrozenSet<int> multiAngleCodes = SceneCatalogue.MultiAngleChapterNumbers
+        .SelectMany(chapter => Enumerable.Range(chapter * 10, 4)).ToFrozenSet();
 
     /// <summary>Whether the scene offers several angles, so hovering the camera zone emphasises it.</summary>
     public static bool HasCameraChoice(int sceneCode) => multiAngleCodes.Contains(sceneCode);

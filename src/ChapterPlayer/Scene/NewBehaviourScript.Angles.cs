@@ -18,9 +18,9 @@ public partial class NewBehaviourScript
             order_angle_number = 0;
             return;
         }
-        if (requested is >= 1 and <= 2 * CamerasPerSet)
+        if (requested is >= 1 and <= 2 * MediaSlots.CamerasPerSet)
         {
-            int setSlot = requested > CamerasPerSet ? SecondSetSlot : 0;
+            int setSlot = requested > MediaSlots.CamerasPerSet ? MediaSlots.SecondSetSlot : 0;
             var setSurfaces = CameraSetSurfaces(setSlot);
             for (int camera = 0; camera < setSurfaces.Length; camera++)
                 setSurfaces[camera].Enabled = setSlot + camera + 1 == requested;

@@ -26,11 +26,7 @@ public partial class NewBehaviourScript
 
     private void Enter(SceneEntry entry)
     {
-        if (entry.Reached is { } chapter)
-        {
-            chapter.Cover.Get(this)!.Active = false;
-            if (chapter.PictureWhenReached is { } picture) ShowButtonPicture(picture);
-        }
+        if (entry.Reached is { } chapter) Uncover(chapter);
         SetAngleLooping(entry.Looping);
         var anglePlayers = AnglePlayers;
         for (int slot = 0; slot < anglePlayers.Length; slot++)
@@ -68,7 +64,7 @@ public partial class NewBehaviourScript
         VideoPlayer_reset();
         VideoPlayer_play_reset();
         foreach (var player in CameraSet(take.SetSlot)) player.Play();
-        foreach (var channel in sounds.AsSpan(0, 5)) channel.Play();
+        foreach (var channel in sounds.AsSpan(0, MediaSlots.ChannelCount)) channel.Play();
         ShowSameCamera(take.SetSlot);
         scene_number = take.Code;
     }
@@ -79,17 +75,18 @@ public partial class NewBehaviourScript
     /// </summary>
     private void ShowSameCamera(int setSlot)
     {
-        if (angle_number is < 1 or > 2 * CamerasPerSet) return;
-        int camera = (angle_number - 1) % CamerasPerSet;
-        int otherSetSlot = SecondSetSlot - setSlot;
+        if (angle_number is < 1 or > 2 * MediaSlots.CamerasPerSet) return;
+        int camera = (angle_number - 1) % MediaSlots.CamerasPerSet;
+        int otherSetSlot = MediaSlots.SecondSetSlot - setSlot;
         Surfaces[otherSetSlot + camera].Enabled = false;
         Surfaces[setSlot + camera].Enabled = true;
         angle_number = setSlot + camera + 1;
     }
 
-    private void ShowButtonPicture(ButtonPicture picture)
+    /// <summary>Hides a reached chapter's cover and gives its button the picture a reached chapter brings, if any.</summary>
+    private void Uncover(ChapterRecord chapter)
     {
-        sprite = host.Sprites.Load(picture.Sprite);
-        picture.Button.Get(this)!.Sprite = sprite;
+        chapter.Cover.Get(this)!.Active = false;
+        if (chapter.PictureWhenReached is { } picture) ShowSprite(picture.Button.Get(this)!, picture.Sprite);
     }
 }

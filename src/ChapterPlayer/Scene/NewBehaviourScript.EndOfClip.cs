@@ -11,6 +11,9 @@ public partial class NewBehaviourScript
     /// <summary>Written to the debug log, followed by the handler's suffix, at each accepted end of clip.</summary>
     internal const string ClipEndedLog = "動画終了";
 
+    /// <summary>How long the guard must have run before an end of clip moves the programme on; longer than a command's.</summary>
+    private const double SceneAdvanceGuardSeconds = 0.2;
+
     public void FinishPlayingVideo_a(IVideoPlayer vp) => ClipEnded("a");
     public void FinishPlayingVideo_b(IVideoPlayer vp) => ClipEnded("b");
     public void FinishPlayingVideo_c(IVideoPlayer vp) => ClipEnded("c");
@@ -39,7 +42,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void FinishPlayingVideo()
     {
-        if (!((double)delta > 0.2)) return;
+        if (!((double)delta > SceneAdvanceGuardSeconds)) return;
         if (SceneCatalogue.Transitions.TryGetValue(scene_number, out var transition))
         {
             order_scene_number = transition.Next;
@@ -55,19 +58,7 @@ public partial class NewBehaviourScript
     /// <summary>Start-up's last step: each player's end-of-clip event goes to the handler of its suffix.</summary>
     private void AttachEndOfClipHandlers()
     {
-        (IVideoPlayer Player, Action<IVideoPlayer> Handler)[] handlers =
-        [
-            (mPlayer_a, FinishPlayingVideo_a), (mPlayer_b, FinishPlayingVideo_b),
-            (mPlayer_c, FinishPlayingVideo_c), (mPlayer_d, FinishPlayingVideo_d),
-            (mPlayer_a2, FinishPlayingVideo_a2), (mPlayer_b2, FinishPlayingVideo_b2),
-            (mPlayer_c2, FinishPlayingVideo_c2), (mPlayer_d2, FinishPlayingVideo_d2),
-            (VideoPlayer_0, FinishPlayingVideo_0), (VideoPlayer_1, FinishPlayingVideo_1), (VideoPlayer_2, FinishPlayingVideo_2),
-            (VideoPlayer_3, FinishPlayingVideo_3), (VideoPlayer_4, FinishPlayingVideo_4), (VideoPlayer_5, FinishPlayingVideo_5),
-            (VideoPlayer_6, FinishPlayingVideo_6), (VideoPlayer_7, FinishPlayingVideo_7), (VideoPlayer_8, FinishPlayingVideo_8),
-            (VideoPlayer_9, FinishPlayingVideo_9), (VideoPlayer_10, FinishPlayingVideo_10), (VideoPlayer_11, FinishPlayingVideo_11),
-            (VideoPlayer_12, FinishPlayingVideo_12),
-        ];
-        foreach (var (player, handler) in handlers) player.AddLoopPointReached(handler);
+        foreach (var slot in MediaSlots.All) slot.Player(this).AddLoopPointReached(slot.EndOfClipHandler(this));
     }
 
     /// <summary>The guard shared by every end-of-clip handler.</summary>

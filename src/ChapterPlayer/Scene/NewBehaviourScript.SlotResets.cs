@@ -27,9 +27,9 @@ public partial class NewBehaviourScript
     public void VideoPlayer_play_reset()
     {
         foreach (var player in AnglePlayers) player.Time = 0.0;
-        for (int channel = 0; channel < 4; channel++) sounds[channel].Time = 0;
+        for (int channel = 0; channel < MediaSlots.PictureChannelCount; channel++) sounds[channel].Time = 0;
         foreach (var player in AnglePlayers) player.Pause();
-        for (int channel = 0; channel < 5; channel++) sounds[channel].Pause();
+        for (int channel = 0; channel < MediaSlots.ChannelCount; channel++) sounds[channel].Pause();
         foreach (var surface in AngleSurfaces) surface.Enabled = false;
     }
 
@@ -44,10 +44,9 @@ public partial class NewBehaviourScript
         // A fast-forward hold ends with the scene; a rewind hold is left as it is.
         hayaokuri_flag = 0;
         psuse_flag = 0;
-        foreach (var slot in PlayerSlots.All) slot.PauseFlag(this) = 0;
-        foreach (var channelFlag in PlayerSlots.ChannelPauseFlags) channelFlag(this) = 0;
-        sprite = host.Sprites.Load(PauseIconSprites.Playing);
-        Image_pause_icon.Sprite = sprite;
+        foreach (var slot in MediaSlots.All) slot.PauseFlag(this) = 0;
+        foreach (var channelFlag in MediaSlots.ChannelPauseFlags) channelFlag(this) = 0;
+        ShowPauseIcon(PauseIconSprites.Playing);
     }
 
     private void SetAngleLooping(bool looping)

@@ -6,13 +6,8 @@ namespace ChapterPlayer.Scene;
 /// </summary>
 internal static class SceneCatalogue
 {
-    /// <summary>The title state: the opening clip plays; it can only be left.</summary>
-    public const int TitleState = 9999;
-    public const int Intro = 10;
-    public const int Room = 11;
-
     private const int FirstSet = 0;
-    private const int SecondSet = NewBehaviourScript.SecondSetSlot;
+    private const int SecondSet = MediaSlots.SecondSetSlot;
 
     private static readonly int[] AllChannels = [0, 1, 2, 3];
 
@@ -20,10 +15,10 @@ internal static class SceneCatalogue
     // While a single-player chapter plays, the angle players are only loaded, never started.
     private static readonly SingleChapter[] SingleChapters =
     [
-        new(Intro, "0", false, "movie_1_5_a - - - - - - -", "- sound_1_CV_M sound_1_SE sound_1_BGM",
-            Player: 0, Channels: [1, 2, 3], Next: Room, UnlockFlag: "Panel_over_0_flag", Overlay: OverlayReset.Opening),
+        new(SceneCodes.Intro, "0", false, "movie_1_5_a - - - - - - -", "- sound_1_CV_M sound_1_SE sound_1_BGM",
+            Player: 0, Channels: [1, 2, 3], Next: SceneCodes.Room, UnlockFlag: "Panel_over_0_flag", Overlay: OverlayReset.Opening),
         new(20, "2", false, "movie_1_5_a - - - - - - -", "sound_2_CV - sound_2_SE sound_2_BGM",
-            Player: 1, Channels: [0, 2, 3], Next: Room, UnlockFlag: "Panel_over_20_flag"),
+            Player: 1, Channels: [0, 2, 3], Next: SceneCodes.Room, UnlockFlag: "Panel_over_20_flag"),
         new(25, "2_5", false, "movie_3_a movie_3_b movie_3_c movie_3_d movie_3_a movie_3_b movie_3_c movie_3_d", Tracks("2_5"),
             Player: 2, Channels: AllChannels, Next: 30),
         new(35, "3_5", false, "movie_4_a movie_4_b movie_4_c movie_4_d movie_3_a movie_3_b movie_3_c movie_3_d", Tracks("3_5"),
@@ -46,7 +41,7 @@ internal static class SceneCatalogue
         new(180, "18", false, "movie_19_a movie_19_c movie_19_b - movie_17_a movie_17_b movie_17_c movie_17_d", Tracks("18"),
             Player: 11, Channels: AllChannels, Next: 190),
         new(200, "20", false, "movie_1_5_a - - - = = = =", Tracks("20"),
-            Player: 12, Channels: AllChannels, Next: Room, UnlockFlag: "Panel_over_20_flag"),
+            Player: 12, Channels: AllChannels, Next: SceneCodes.Room, UnlockFlag: "Panel_over_20_flag"),
     ];
 
     // Both camera sets play the same cameras except where a second-take clip exists (trailing 2). In chapter 19
@@ -66,7 +61,7 @@ internal static class SceneCatalogue
     ];
 
     private static readonly SceneEntry RoomEntry = new(
-        Room, Looping: true, AngleLoad.ParseAll("movie_1_5_a - - - - - - -"), AngleLoad.ParseTracks("- - - sound_1_BGM", 4),
+        SceneCodes.Room, Looping: true, AngleLoad.ParseAll("movie_1_5_a - - - - - - -"), AngleLoad.ParseTracks("- - - sound_1_BGM", 4),
         PlayerSlots: [FirstSet], Channels: [3], SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: true, OverlayReset.Opening,
         new ChapterRecord("1"), new NamedField<int>("Panel_over_1_flag"));
 
@@ -85,23 +80,31 @@ internal static class SceneCatalogue
     public static IReadOnlyList<ChapterRecord> Chapters { get; } =
         Entries.Values.Select(e => e.Reached).OfType<ChapterRecord>().OrderBy(c => c.Row.FirstSceneCode).ToArray();
 
+    /// <summary>The single-camera scene codes and the single player (0-12) each plays on.</summary>
+    public static IReadOnlyDictionary<int, int> SinglePlayerByCode { get; } =
+        SingleChapters.ToDictionary(c => c.Code, c => c.Player);
+
+    /// <summary>The multi-angle chapters by number: chapter N enters at N0 or N1 and switches take at N2 or N3.</summary>
+    public static IReadOnlyList<int> MultiAngleChapterNumbers { get; } = MultiAngleChapters.Select(c => c.Number).ToArray();
+
     /// <summary>Where the end of the clip of each scene leads; the room and other codes lead nowhere.</summary>
     public static IReadOnlyDictionary<int, Transition> Transitions { get; } =
         SingleChapters.Select(c => (c.Code, new Transition(c.Next, WritesAngle: true)))
-            .Append((TitleState, new Transition(Intro, WritesAngle: true)))
+            .Append((SceneCodes.Title, new Transition(SceneCodes.Intro, WritesAngle: true)))
             .Concat(MultiAngleChapters.SelectMany(c => c.Transitions()))
             .ToDictionary(t => t.Item1, t => t.Item2);
 
     /// <summary>The camera command's angle cycle of each scene that has one.</summary>
     public static IReadOnlyDictionary<int, int[]> AngleCycles { get; } =
-        SingleChapters.Where(c => c.CameraCycle > 0).Select(c => (c.Code, Cycle(1, c.CameraCycle)))
+        SingleChapters.Where(c => c.CameraCycle > 0).Select(c => (c.Code, Consecutive(1, c.CameraCycle)))
             .Concat(MultiAngleChapters.SelectMany(c => c.AngleCycles()))
             .ToDictionary(t => t.Item1, t => t.Item2);
 
     private static string Tracks(string label) =>
         $"sound_{label}_CV sound_{label}_CV_M sound_{label}_SE sound_{label}_BGM";
 
-    private static int[] Cycle(int firstAngle, int length) => Enumerable.Range(firstAngle, length).ToArray();
+    /// <summary>Consecutive numbers from the first: an angle cycle, or the slots of a camera set.</summary>
+    private static int[] Consecutive(int first, int length) => Enumerable.Range(first, length).ToArray();
 
     private sealed record SingleChapter(
         int Code, string Label, bool Looping, string AngleClips, string ChannelClips, int Player, int[] Channels, int Next,
@@ -109,8 +112,8 @@ internal static class SceneCatalogue
     {
         public SceneEntry Entry() => new(
             Code, Looping, AngleLoad.ParseAll(AngleClips), AngleLoad.ParseTracks(ChannelClips, 4),
-            PlayerSlots: [NewBehaviourScript.FirstSingleSlot + Player], Channels,
-            SurfaceSlot: NewBehaviourScript.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
+            PlayerSlots: [MediaSlots.FirstSingleSlot + Player], Channels,
+            SurfaceSlot: MediaSlots.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
             new ChapterRecord(Label), UnlockFlag is null ? null : new NamedField<int>(UnlockFlag));
     }
 
@@ -123,7 +126,7 @@ internal static class SceneCatalogue
         public IEnumerable<SceneEntry> Entries()
         {
             var cameras = AngleLoad.ParseAll(Cameras);
-            int[] firstSet = [0, 1, 2, 3], secondSet = [4, 5, 6, 7];
+            int[] firstSet = Consecutive(FirstSet, MediaSlots.CamerasPerSet), secondSet = Consecutive(SecondSet, MediaSlots.CamerasPerSet);
             yield return new SceneEntry(
                 Code(0), Looping: true, cameras, AngleLoad.ParseTracks(Takes(""), 4), firstSet, Channels,
                 SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: false, OverlayReset.Chapter,
@@ -150,7 +153,7 @@ internal static class SceneCatalogue
 
         public IEnumerable<(int, int[])> AngleCycles()
         {
-            int[] first = Cycle(1, CameraCycle), second = Cycle(1 + SecondSet, CameraCycle);
+            int[] first = Consecutive(1, CameraCycle), second = Consecutive(1 + SecondSet, CameraCycle);
             return [(Code(0), first), (Code(2), first), (Code(1), second), (Code(3), second)];
         }
 

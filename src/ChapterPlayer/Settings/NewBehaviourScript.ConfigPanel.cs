@@ -11,24 +11,15 @@ public partial class NewBehaviourScript
     /// <summary>The C key: the button's toggle behind the command guard.</summary>
     public void C_key()
     {
-        if (!(delta > 0.1)) return;
+        if (!CommandGuardOpen) return;
         ToggleConfigPanel();
     }
 
     public void MyPointerClickUI_config_close(PointerEventData eventData) => ToggleConfigPanel(hideOverlayNow: true);
     public void MyPointerClickUI_config_close_2(PointerEventData eventData) => ToggleConfigPanel(hideOverlayNow: true);
 
-    public void MyPointerEnterUI_config(PointerEventData eventData)
-    {
-        WriteHoverLook(ButtonHoverLooks.Config, entering: true);
-        delta_skip = 0;
-    }
-
-    public void MyPointerExitUI_config(PointerEventData eventData)
-    {
-        WriteHoverLook(ButtonHoverLooks.Config, entering: false);
-        delta_skip = 0;
-    }
+    public void MyPointerEnterUI_config(PointerEventData eventData) => HoverConfigButton(entering: true);
+    public void MyPointerExitUI_config(PointerEventData eventData) => HoverConfigButton(entering: false);
 
     // Wired for the scene's event lists; hovering the close button or leaving the panel changes nothing.
     public void MyPointerEnterUI_config_close(PointerEventData eventData) { }
@@ -69,6 +60,12 @@ public partial class NewBehaviourScript
     {
         foreach (var setting in StoredSettings.All) StoreVolume(setting);
         host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
+    }
+
+    private void HoverConfigButton(bool entering)
+    {
+        WriteHoverLook(ButtonHoverLooks.Config, entering);
+        delta_skip = 0;
     }
 
     private void WriteHoverLook(HoverLook[] looks, bool entering)

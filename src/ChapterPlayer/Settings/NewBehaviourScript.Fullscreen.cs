@@ -11,32 +11,26 @@ public partial class NewBehaviourScript
 
     public void MyPointerClickUI_fullscreen(PointerEventData eventData)
     {
-        bool leaving = host.Screen.FullScreen;
-        if (leaving)
-        {
-            LeaveFullscreen(preferredRefreshRate: 60);
-            delta = 0;
-        }
-        else
-        {
-            EnterFullscreen();
-        }
-        ShowFullscreenIcon(fullscreen: !leaving);
+        // Only a click that leaves fullscreen restarts the command guard.
+        if (SwitchScreenMode(windowRefreshRate: 60)) delta = 0;
         image_fullscreen.Color = FullscreenIconLit;
     }
 
     /// <summary>The F key: toggles behind the command guard, which it closes again even when it refuses.</summary>
     public void F_key()
     {
-        if (delta > 0.1)
-        {
-            bool leaving = host.Screen.FullScreen;
-            delta = 0;
-            if (leaving) LeaveFullscreen(preferredRefreshRate: 120);
-            else EnterFullscreen();
-            ShowFullscreenIcon(fullscreen: !leaving);
-        }
+        if (CommandGuardOpen) SwitchScreenMode(windowRefreshRate: 120);
         delta = 0;
+    }
+
+    /// <summary>Leaves fullscreen for the window at that refresh rate, or enters it; then shows the icon. True when it left.</summary>
+    private bool SwitchScreenMode(int windowRefreshRate)
+    {
+        bool leaving = host.Screen.FullScreen;
+        if (leaving) LeaveFullscreen(windowRefreshRate);
+        else EnterFullscreen();
+        ShowFullscreenIcon(fullscreen: !leaving);
+        return leaving;
     }
 
     public void MyPointerEnterUI_fullscreen(PointerEventData eventData) =>
@@ -61,9 +55,5 @@ public partial class NewBehaviourScript
     }
 
     /// <summary>Loads the icon for that screen state, keeps it as the last sprite and puts it on the button.</summary>
-    private void ShowFullscreenIcon(bool fullscreen)
-    {
-        sprite = host.Sprites.Load(FullscreenSwitch.IconFor(fullscreen));
-        image_fullscreen.Sprite = sprite;
-    }
+    private void ShowFullscreenIcon(bool fullscreen) => ShowSprite(image_fullscreen, FullscreenSwitch.IconFor(fullscreen));
 }

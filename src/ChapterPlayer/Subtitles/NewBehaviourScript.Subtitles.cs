@@ -1,3 +1,4 @@
+using ChapterPlayer.Scene;
 using ChapterPlayer.Subtitles;
 
 namespace ChapterPlayer;
@@ -11,10 +12,12 @@ public partial class NewBehaviourScript
     public void ShowSubtitleCue()
     {
         HideAllSubtitles();
-        if (!SubtitleCues.ByScene.TryGetValue(scene_number, out var chain)) return;
-        foreach (var cue in chain.Cues)
+        if (!SubtitleCues.ByScene.TryGetValue(scene_number, out var cues)) return;
+        // Every scene with captions is a single-camera one: its single player is the clock.
+        var clock = SinglePlayers[SceneCatalogue.SinglePlayerByCode[scene_number]];
+        foreach (var cue in cues)
         {
-            if (cue.Contains(chain.Clock(this).Time))
+            if (cue.Contains(clock.Time))
             {
                 cue.Caption(this).Active = true;
                 return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChapterPlayer.Overlay;
 
 namespace ChapterPlayer.Transport;
 
@@ -8,16 +9,16 @@ namespace ChapterPlayer.Transport;
 /// </summary>
 internal static class ClickPromptArea
 {
-    private const float VideoSize = 1080;
-    private const float BottomStripHeight = 100;
+    private static readonly ZoneRect NeverShown = new(540, 1080, 340, 840);
+    private static readonly ZoneRect BottomStrip = new(0, 1080, 0, 100);
 
     /// <param name="pointer">Window pixels from the bottom-left corner, y upwards.</param>
     public static bool ShowsPromptAt(Vector2 pointer)
     {
-        float x = pointer.X, y = pointer.Y;
-        if (x > 540 && x < VideoSize && y > 340 && y < 840) return false;
-        bool overBottomStrip = x > 0 && x < VideoSize && y > 0 && y < BottomStripHeight;
-        bool offSquare = x < 0 || x > VideoSize || y < 0 || y > VideoSize;
-        return overBottomStrip || offSquare;
+        if (NeverShown.Contains(pointer)) return false;
+        var video = OverlayZones.VideoArea;
+        // Off the square means beyond its edges: a point on an edge is neither inside nor off it.
+        bool offSquare = pointer.X < video.Left || pointer.X > video.Right || pointer.Y < video.Bottom || pointer.Y > video.Top;
+        return BottomStrip.Contains(pointer) || offSquare;
     }
 }

@@ -27,8 +27,8 @@ public partial class NewBehaviourScript
     {
         if (CommandGuardOpen)
         {
-            if (IsFirstRunIntro) RequestScene(TransportSceneCodes.Room);
-            else if (IsTitleState) RequestScene(TransportSceneCodes.Intro);
+            if (IsFirstRunIntro) RequestScene(SceneCodes.Room);
+            else if (IsTitleState) RequestScene(SceneCodes.Intro);
             else
             {
                 delta_skip = 0;

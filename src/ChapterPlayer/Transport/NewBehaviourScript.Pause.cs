@@ -26,17 +26,17 @@ public partial class NewBehaviourScript
     {
         ShowPauseIcon(PauseIconSprites.Paused);
         psuse_flag = 1;
-        foreach (var slot in PlayerSlots.All)
+        foreach (int slot in MediaSlots.SinglesFirst)
         {
-            var player = slot.Player(this);
+            var player = Players[slot];
             if (!player.IsPlaying) continue;
-            slot.PauseFlag(this) = 1;
+            MediaSlots.All[slot].PauseFlag(this) = 1;
             player.Pause();
         }
-        for (int channel = 0; channel < PlayerSlots.ChannelPauseFlags.Length; channel++)
+        for (int channel = 0; channel < MediaSlots.ChannelCount; channel++)
         {
             if (!sounds[channel].IsPlaying) continue;
-            PlayerSlots.ChannelPauseFlags[channel](this) = 1;
+            MediaSlots.ChannelPauseFlags[channel](this) = 1;
             sounds[channel].Pause();
         }
     }
@@ -45,25 +45,21 @@ public partial class NewBehaviourScript
     {
         ShowPauseIcon(PauseIconSprites.Playing);
         psuse_flag = 0;
-        foreach (var slot in PlayerSlots.All)
+        foreach (int slot in MediaSlots.SinglesFirst)
         {
-            ref int paused = ref slot.PauseFlag(this);
+            ref int paused = ref MediaSlots.All[slot].PauseFlag(this);
             if (paused != 1) continue;
             paused = 0;
-            slot.Player(this).Play();
+            Players[slot].Play();
         }
-        for (int channel = 0; channel < PlayerSlots.ChannelPauseFlags.Length; channel++)
+        for (int channel = 0; channel < MediaSlots.ChannelCount; channel++)
         {
-            ref int paused = ref PlayerSlots.ChannelPauseFlags[channel](this);
+            ref int paused = ref MediaSlots.ChannelPauseFlags[channel](this);
             if (paused != 1) continue;
             paused = 0;
             sounds[channel].Play();
         }
     }
 
-    private void ShowPauseIcon(string resourceName)
-    {
-        sprite = host.Sprites.Load(resourceName);
-        Image_pause_icon.Sprite = sprite;
-    }
+    private void ShowPauseIcon(string resourceName) => ShowSprite(Image_pause_icon, resourceName);
 }

@@ -16,10 +16,9 @@ public partial class NewBehaviourScript
     {
         if (ScrubStages.ForwardJump(delta_key) is { } jump)
         {
-            for (int index = 0; index < PlayerSlots.SingleCount; index++)
-                JumpForward(PlayerSlots.All[index].Player(this), jump);
-            JumpCameraSetForward(PlayerSlots.FirstSet, jump);
-            JumpCameraSetForward(PlayerSlots.SecondSet, jump);
+            foreach (var player in SinglePlayers) JumpForward(player, jump);
+            JumpCameraSetForward(PlayerGroup.FirstSet, jump);
+            JumpCameraSetForward(PlayerGroup.SecondSet, jump);
         }
         if (delta_key > ScrubStages.HoldThreshold) ShowScrubbing();
     }
@@ -28,9 +27,9 @@ public partial class NewBehaviourScript
     private void RewindStep()
     {
         if (!(delta_key > ScrubStages.HoldThreshold)) return;
-        foreach (var slot in PlayerSlots.All)
+        foreach (int slot in MediaSlots.SinglesFirst)
         {
-            var player = slot.Player(this);
+            var player = Players[slot];
             if (player.IsPlaying && player.Time - ScrubStages.BackJump > 0) MovePicture(player, -ScrubStages.BackJump);
         }
         ShowScrubbing();
@@ -38,11 +37,11 @@ public partial class NewBehaviourScript
 
     private void JumpCameraSetForward(PlayerGroup set, double jump)
     {
-        var leader = PlayerSlots.All[set.Leader].Player(this);
+        var leader = Players[set.Leader];
         JumpForward(leader, jump);
         for (int index = set.Leader + 1; index < set.Start + set.Count; index++)
         {
-            var follower = PlayerSlots.All[index].Player(this);
+            var follower = Players[index];
             if (follower.IsPlaying) follower.Time = leader.Time;
         }
     }
@@ -62,7 +61,7 @@ public partial class NewBehaviourScript
         long shownFrame = player.Frame;
         player.Time = player.Time + offset;
         float soundTime = (float)shownFrame / player.FrameRate + (float)offset;
-        for (int channel = 0; channel < PlayerSlots.PictureChannelCount; channel++)
+        for (int channel = 0; channel < MediaSlots.PictureChannelCount; channel++)
             if (sounds[channel].IsPlaying) sounds[channel].Time = soundTime;
     }
 

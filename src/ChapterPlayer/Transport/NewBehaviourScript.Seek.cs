@@ -15,14 +15,14 @@ public partial class NewBehaviourScript
     public void MyPointerClickUI_timeSlider(PointerEventData eventData)
     {
         var targets = ScenePlayers.SeekTargets(scene_number);
-        var leader = PlayerSlots.All[targets.Leader].Player(this);
+        var leader = Players[targets.Leader];
         float seconds = (float)leader.FrameCount / leader.FrameRate * timeSlider2.Value;
         // A leader without a clip has no length to seek in: nothing moves.
         if (float.IsFinite(seconds))
         {
             for (int index = targets.Start; index < targets.Start + targets.Count; index++)
-                PlayerSlots.All[index].Player(this).Time = seconds;
-            for (int channel = 0; channel < PlayerSlots.PictureChannelCount; channel++)
+                Players[index].Time = seconds;
+            for (int channel = 0; channel < MediaSlots.PictureChannelCount; channel++)
                 sounds[channel].Time = seconds;
         }
         delta_skip = 0;
@@ -35,7 +35,7 @@ public partial class NewBehaviourScript
 
     private void ShowOverlayForTimeBar()
     {
-        if (scene_number is TransportSceneCodes.Title or 0 or 1) return;
+        if (scene_number is SceneCodes.Title or 0 or 1) return;
         WriteOverlay(OverlayPalette.Hover);
         delta_skip = 0;
     }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace ChapterPlayer.Media.Rendering;
+
+/// <summary>
+/// What one display surface shows: the Y, U and V planes of the latest picture in three single-channel
+/// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn. A picture is uploaded only when
+/// it differs from the one already held. Needs the window's GL context; owns its textures.
+/// </summary>
+public sealed unsafe class VideoTexture : IDisposable
+{
+    private readonly VideoShader _shader;
+    private readonly Texture2D[] _planes = new Texture2D[3];
+    private byte* _staging;
+    private long _serial = -1;
+    private YuvColor _color;
+    private TextureFilter _filter = TextureFilter.Bilinear;
+
+    public VideoTexture(VideoShader shader) => _shader = shader;
+
+    public int Width => _planes[0].Width;
+    public int Height => _planes[0].Height;
+    /// <summary>Whether a picture has been uploaded since creation or the last <see cref="Clear"/>.</summary>
+    public bool HasPicture => _serial >= 0;
+    /// <summary>Index within its clip of the picture held.</summary>
+    public long FrameIndex { get; private set; } = -1;
+
+    /// <summary>Takes the picture unless it is the one already held; true when it was uploaded.</summary>
+    public bool Upload(in VideoFrameView frame)
+    {
+        if (frame.Serial == _serial || frame.Width <= 0 || frame.Height <= 0)
+            return false;
+        if (frame.Width != Width || frame.Height != Height)
+            Allocate(frame.Width, frame.Height);
+        UploadPlane(0, frame.Y, frame.StrideY);
+        UploadPlane(1, frame.U, frame.StrideU);
+        UploadPlane(2, frame.V, frame.StrideV);
+        _serial = frame.Serial;
+        _color = frame.Color;
+        FrameIndex = frame.FrameIndex;
+        return true;
+    }
+
+    /// <summary>Forgets the picture: nothing is drawn until the next upload.</summary>
+    public void Clear()
+    {
+        _serial = -1;
+        FrameIndex = -1;
+    }
+
+    /// <summary>Draws the picture stretched over the destination rectangle, or nothing when there is none.</summary>
+    public void Draw(Rectangle destination, Color tint) => Draw(destination, Vector2.Zero, 0, tint);
+
+    /// <summary>Draws the picture over the destination rectangle turned by rotation degrees about origin, as Raylib places textures.</summary>
+    public void Draw(Rectangle destination, Vector2 origin, float rotation, Color tint)
+    {
+        if (!HasPicture)
+            return;
+        var pixelForPixel = rotation == 0 && destination.Width == Width && destination.Height == Height;
+        UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
+        _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, origin,
+            rotation, tint);
+    }
+
+    /// <summary>
+    /// A picture drawn at its own size maps pixel to pixel: sampled without filtering, luma is exact and each
+    /// chroma sample covers its two by two pixels, as 4:2:0 defines it, for a fraction of a software renderer's
+    /// filtering work. A scaled or turned picture is filtered.
+    /// </summary>
+    private void UseFilter(TextureFilter filter)
+    {
+        if (filter == _filter)
+            return;
+        foreach (var plane in _planes)
+            Raylib.SetTextureFilter(plane, filter);
+        _filter = filter;
+    }
+
+    private void Allocate(int width, int height)
+    {
+        Release();
+        var chromaWidth = (width + 1) / 2;
+        var chromaHeight = (height + 1) / 2;
+        _planes[0] = CreatePlane(width, height);
+        _filter = TextureFilter.Bilinear;
+        _planes[1] = CreatePlane(chromaWidth, chromaHeight);
+        _planes[2] = CreatePlane(chromaWidth, chromaHeight);
+        _staging = (byte*)NativeMemory.Alloc((nuint)(width * height));
+    }
+
+    private static Texture2D CreatePlane(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedGrayscale, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Rows padded beyond the plane's width are packed first, as the texture upload wants them tight.</summary>
+    private void UploadPlane(int plane, IntPtr pixels, int stride)
+    {
+        var texture = _planes[plane];
+        var source = (byte*)pixels;
+        if (stride != texture.Width)
+        {
+            for (var row = 0; row < texture.Height; row++)
+                Buffer.MemoryCopy(source + (long)row * stride, _staging + (long)row * texture.Width, texture.Width, texture.Width);
+            source = _staging;
+        }
+        Raylib.UpdateTexture(texture, source);
+    }
+
+    private void Release()
+    {
+        foreach (var texture in _planes)
+            if (texture.Id != 0)
+                Raylib.UnloadTexture(texture);
+        Array.Clear(_planes);
+        NativeMemory.Free(_staging);
+        _staging = null;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Clear();
+    }
+}

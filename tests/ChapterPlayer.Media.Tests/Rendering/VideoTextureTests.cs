@@ -1,0 +1,160 @@
+using System.Runtime.InteropServices;
+using ChapterPlayer.Media.Rendering;
+using Raylib_cs;
+
+namespace ChapterPlayer.Media.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed unsafe class VideoTextureTests : IDisposable
+{
+    private const int Size = 32;
+    private readonly VideoShader _shader = new();
+    private readonly RenderTexture2D _target = Raylib.LoadRenderTexture(Size, Size);
+
+    public VideoTextureTests(WindowFixture _) { }
+
+    [WindowTheory]
+    // Y, U, V, BT.709, full range: the RGB that the standard equations give
+    [InlineData(235, 128, 128, false, false, 255, 255, 255)]
+    [InlineData(16, 128, 128, true, false, 0, 0, 0)]
+    [InlineData(126, 128, 128, false, false, 128, 128, 128)]
+    [InlineData(81, 90, 240, false, false, 255, 0, 0)]
+    [InlineData(145, 54, 34, false, false, 0, 255, 0)]
+    [InlineData(41, 240, 110, false, false, 0, 0, 255)]
+    [InlineData(63, 102, 240, true, false, 255, 0, 0)]
+    [InlineData(173, 42, 26, true, false, 0, 255, 0)]
+    [InlineData(32, 240, 118, true, false, 0, 0, 255)]
+    [InlineData(76, 85, 255, false, true, 255, 0, 0)]
+    [InlineData(255, 128, 128, true, true, 255, 255, 255)]
+    public void A_picture_is_drawn_in_the_colours_of_its_matrix_and_range(
+        byte y, byte u, byte v, bool bt709, bool fullRange, int r, int g, int b)
+    {
+        using var planes = new SolidPlanes(Size, Size, y, u, v);
+        using var texture = new VideoTexture(_shader);
+
+        Assert.True(texture.Upload(planes.View(serial: 1, new YuvColor(bt709, fullRange))));
+        var drawn = DrawAndRead(texture, Size / 2, Size / 2);
+
+        Assert.InRange(drawn.R, r - 3, r + 3);
+        Assert.InRange(drawn.G, g - 3, g + 3);
+        Assert.InRange(drawn.B, b - 3, b + 3);
+    }
+
+    [WindowFact]
+    public void Only_a_new_picture_is_uploaded()
+    {
+        using var grey = new SolidPlanes(Size, Size, 126, 128, 128);
+        using var white = new SolidPlanes(Size, Size, 235, 128, 128);
+        using var texture = new VideoTexture(_shader);
+
+        Assert.True(texture.Upload(grey.View(serial: 5, default)));
+        Assert.False(texture.Upload(white.View(serial: 5, default)));
+        Assert.InRange(DrawAndRead(texture, 1, 1).R, 125, 131);
+        Assert.True(texture.Upload(white.View(serial: 6, default)));
+        Assert.InRange(DrawAndRead(texture, 1, 1).R, 252, 255);
+    }
+
+    [WindowFact]
+    public void Nothing_is_drawn_before_a_picture_or_after_clearing()
+    {
+        using var white = new SolidPlanes(Size, Size, 235, 128, 128);
+        using var texture = new VideoTexture(_shader);
+        Assert.Equal(0, DrawAndRead(texture, 1, 1).R);
+
+        texture.Upload(white.View(serial: 1, default));
+        texture.Clear();
+
+        Assert.Equal(0, DrawAndRead(texture, 1, 1).R);
+    }
+
+    [WindowFact]
+    public void A_decoded_picture_reads_back_from_the_screen_as_its_own_frame()
+    {
+        using var test = new TestEngine();
+        var player = test.Engine.CreateVideoPlayer("p");
+        player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        var target = Raylib.LoadRenderTexture(TestMedia.Width, TestMedia.Height);
+        using var texture = new VideoTexture(_shader);
+        try
+        {
+            foreach (var frame in new[] { 0, 37, 89, 5 })
+            {
+                player.Time = frame / 30.0;
+                test.WaitUntilShown(player);
+                Assert.True(player.TryGetFrame(out var view));
+                texture.Upload(view);
+                Assert.Equal(frame, TestMedia.StampOf(DrawAndReadAll(texture, target), TestMedia.Width));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private Color DrawAndRead(VideoTexture texture, int x, int yFromTop) =>
+        DrawAndReadAll(texture, _target)[(Size - 1 - yFromTop) * Size + x];
+
+    /// <summary>Draws over the whole target and reads it back (bottom row first, as GL stores it).</summary>
+    private static Color[] DrawAndReadAll(VideoTexture texture, RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        texture.Draw(new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Color.White);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            var result = new Span<Color>(colors, image.Width * image.Height).ToArray();
+            Raylib.UnloadImageColors(colors);
+            return result;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(_target);
+        _shader.Dispose();
+    }
+
+    /// <summary>Three planes of one value each, in native memory with padded rows, as decoders hand them out.</summary>
+    private sealed class SolidPlanes : IDisposable
+    {
+        private const int Padding = 16;
+        private readonly int _width, _height;
+        private readonly byte* _y, _u, _v;
+
+        public SolidPlanes(int width, int height, byte y, byte u, byte v)
+        {
+            (_width, _height) = (width, height);
+            _y = Fill(StrideY * height, y);
+            _u = Fill(StrideUV * (height / 2), u);
+            _v = Fill(StrideUV * (height / 2), v);
+        }
+
+        private int StrideY => _width + Padding;
+        private int StrideUV => _width / 2 + Padding;
+
+        public VideoFrameView View(long serial, YuvColor color) =>
+            new(_width, _height, (IntPtr)_y, StrideY, (IntPtr)_u, StrideUV, (IntPtr)_v, StrideUV, 0, serial, color);
+
+        private static byte* Fill(int bytes, byte value)
+        {
+            var memory = (byte*)NativeMemory.Alloc((nuint)bytes);
+            new Span<byte>(memory, bytes).Fill(value);
+            return memory;
+        }
+
+        public void Dispose()
+        {
+            NativeMemory.Free(_y);
+            NativeMemory.Free(_u);
+            NativeMemory.Free(_v);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using ChapterPlayer.Media.Audio;
+
+namespace ChapterPlayer.Media.Tests.Support;
+
+/// <summary>An engine without sound device, with its warnings collected.</summary>
+internal sealed class TestEngine : IDisposable
+{
+    public TestEngine() : this(output: null) { }
+
+    public TestEngine(CapturingAudioOutput? output) =>
+        Engine = new MediaEngine(new MediaEngineOptions(NoAudio: true, Warnings.Add), output);
+
+    public MediaEngine Engine { get; }
+    public List<string> Warnings { get; } = new();
+
+    /// <summary>
+    /// Runs frames of zero length until every player shows the picture of its own current frame: the
+    /// decoders are on other threads, and a test checks what is shown once they have caught up.
+    /// </summary>
+    public void WaitUntilShown(params IMediaVideoPlayer[] players) =>
+        WaitFor(() => players.All(p => p.TryGetFrame(out var f) && f.FrameIndex == p.Frame),
+            () => "the decoders did not catch up with the clock: " +
+                  string.Join(", ", players.Select(p => $"{p.Name} at {p.Frame} shows {Shown(p)}")));
+
+    /// <summary>Waits until each source has decoded that many seconds at its position, so a mix hears no gap.</summary>
+    public void WaitUntilBuffered(double seconds, params IMediaAudioSource[] sources) =>
+        WaitFor(() => sources.All(s => ((AudioSource)s).BufferedFrames >= seconds * AudioFormat.SampleRate - 1),
+            () => "the audio decoders did not fill their buffers");
+
+    private void WaitFor(Func<bool> done, Func<string> failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+                throw new TimeoutException(failure());
+            Thread.Sleep(1);
+            Engine.Update(0);
+        }
+    }
+
+    public static string Shown(IMediaVideoPlayer player) =>
+        player.TryGetFrame(out var frame) ? frame.FrameIndex.ToString() : "nothing";
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,63 @@
+using ChapterPlayer.Media.Video;
+
+namespace ChapterPlayer.Media.Tests;
+
+public class VideoIdleTests
+{
+    [Theory]
+    // playing, looked at every frame, seconds of frames, decoder still open afterwards
+    [InlineData(false, false, 1.5, true)]
+    [InlineData(false, false, 3.0, false)]
+    [InlineData(false, true, 3.0, true)]
+    [InlineData(true, false, 2.5, true)]
+    public void Only_a_player_neither_playing_nor_looked_at_for_two_seconds_gives_back_its_decoder(
+        bool playing, bool looked, double seconds, bool open)
+    {
+        using var test = new TestEngine();
+        var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
+        player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        player.IsLooping = true;
+        player.Time = 0.5;
+        test.WaitUntilShown(player);
+        if (playing)
+            player.Play();
+
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            test.Engine.Update(1 / 60.0);
+            if (looked)
+                player.TryGetFrame(out _);
+        }
+
+        Thread.Sleep(100);
+        Assert.Equal(open, player.HoldsDecoder);
+    }
+
+    [Fact]
+    public void A_player_that_gave_back_its_decoder_shows_its_exact_frame_again_when_looked_at()
+    {
+        using var test = new TestEngine();
+        var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
+        player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        player.Play();
+        for (var i = 0; i < 47; i++)
+            test.Engine.Update(1 / 60.0);
+        player.Pause();
+        for (var i = 0; i < 180; i++)
+            test.Engine.Update(1 / 60.0);
+        Thread.Sleep(100);
+        Assert.False(player.HoldsDecoder);
+        Assert.False(player.TryGetFrame(out _));
+
+        test.WaitUntilShown(player);
+
+        Assert.True(player.TryGetFrame(out var frame));
+        Assert.Equal(23, player.Frame);
+        Assert.Equal(23, TestMedia.StampOf(frame));
+        player.Play();
+        for (var i = 0; i < 30; i++)
+            test.Engine.Update(1 / 60.0);
+        test.WaitUntilShown(player);
+        Assert.Equal(38, player.Frame);
+    }
+}
