@@ -21,14 +21,15 @@ internal static class PlayerProcess
         return new Result(tool.ExitCode, output, error);
     }
 
-    public static Result Run(string[] args, Action<Process>? whileRunning = null)
+    /// <summary>Runs the player on the test display, or on <paramref name="display"/> when one is named.</summary>
+    public static Result Run(string[] args, Action<Process>? whileRunning = null, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "chapter-player.dll"), .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.Environment["DISPLAY"] = Display;
+        start.Environment["DISPLAY"] = display ?? Display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
