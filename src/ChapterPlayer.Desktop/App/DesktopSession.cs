@@ -97,7 +97,7 @@ internal sealed class DesktopSession : IDisposable
         // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
         bool away = !Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
         pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-        DeliverWheel(Raylib.GetMouseWheelMove());
+        DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
         controller.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
