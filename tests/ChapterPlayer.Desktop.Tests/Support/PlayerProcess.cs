@@ -9,6 +9,10 @@ internal static class PlayerProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>For failure messages: which display the player ran on and whether it still answers.</summary>
+    public static string DisplayState() =>
+        $"display {Display} {(Tool("xdpyinfo", "-display", Display).ExitCode == 0 ? "answers" : "does not answer")}";
+
     /// <summary>Runs a tool of the test display (xdpyinfo, xdotool) to its end.</summary>
     public static Result Tool(string name, params string[] args)
     {

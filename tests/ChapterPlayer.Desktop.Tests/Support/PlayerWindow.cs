@@ -22,7 +22,7 @@ internal static class PlayerWindow
                 PlayerProcess.Tool("xdotool", "windowraise", window);
                 act(window, state);
             });
-        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode} ({PlayerProcess.DisplayState()}): {result.Output}{result.Error}");
         return new FilePreferences(prefs, message => Assert.Fail(message));
     }
 

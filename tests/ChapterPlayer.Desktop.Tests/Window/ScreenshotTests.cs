@@ -78,7 +78,7 @@ public class ScreenshotTests
         string shot = Path.Combine(fixture.Folder, "shot.png");
         var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--quiet", "--frames", "5", "--screenshot", shot,
             "--prefs", Path.Combine(fixture.Folder, "prefs.json")]);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode} ({PlayerProcess.DisplayState()}): {result.Output}{result.Error}");
         // Kept beside the test assembly for a person to look at.
         File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "layout-screenshot.png"), overwrite: true);
         var image = Raylib.LoadImage(shot);
