@@ -121,7 +121,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>A resizable window at the layout's size, or smaller to fit the monitor.</summary>
     private static void OpenWindow(Vector2 layout, bool fullScreen)
     {
-        if (!DisplayProbe.DisplayReachable(Environment.GetEnvironmentVariable)) throw new WindowUnavailableException(NoDisplay);
+        using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)layout.X, (int)layout.Y, Title);

@@ -3,27 +3,47 @@ using System.Runtime.InteropServices;
 namespace ChapterPlayer.Desktop.Platform;
 
 /// <summary>
-/// Whether a window can be opened at all. The window library does not survive starting without a display (the
-/// process crashes), so the player asks first and explains instead.
+/// A connection to the display that proves a window can be opened at all. The window library does not survive
+/// starting without a display (the process crashes), so the player asks first and explains instead. The
+/// connection is held until the window is open: a server with no other client starts over when its last client
+/// leaves, and would turn the window library away while it does.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
-    public static bool DisplayReachable(Func<string, string?> environment)
+    private const int ConnectAttempts = 10;
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(100);
+
+    private IntPtr display;
+
+    private DisplayProbe(IntPtr display) => this.display = display;
+
+    /// <summary>A held connection, or null when no display can be reached.</summary>
+    public static DisplayProbe? Connect(Func<string, string?> environment)
     {
-        string? x11 = environment("DISPLAY");
-        if (string.IsNullOrEmpty(x11)) return !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(environment("DISPLAY")))
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? null : new DisplayProbe(IntPtr.Zero);
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            // A server in the middle of starting over refuses for a moment: ask again before giving up.
+            for (int attempt = 0; attempt < ConnectAttempts; attempt++)
+            {
+                IntPtr connection = XOpenDisplay(IntPtr.Zero);
+                if (connection != IntPtr.Zero) return new DisplayProbe(connection);
+                Thread.Sleep(RetryDelay);
+            }
+            return null;
         }
         catch (DllNotFoundException)
         {
             // No client library to ask with: leave the answer to the window library.
-            return true;
+            return new DisplayProbe(IntPtr.Zero);
         }
+    }
+
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero) XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6")]

@@ -17,7 +17,8 @@ internal static class PlayerWindow
             [fixture.Write(), "--no-audio", "--quiet", "--frames", frames.ToString(), "--prefs", prefs, "--state-file", state],
             player =>
             {
-                string window = Find(player, state);
+                // A player that ended before its window came up is reported with its exit code and output below.
+                if (Find(player, state) is not { } window) return;
                 // The display may be shared with other windows: the pointer must reach this one.
                 PlayerProcess.Tool("xdotool", "windowraise", window);
                 act(window, state);
@@ -47,8 +48,8 @@ internal static class PlayerWindow
         }
     }
 
-    /// <summary>The player's window, once its frames run (its state file exists).</summary>
-    private static string Find(Process player, string stateFile)
+    /// <summary>The player's window, once its frames run (its state file exists); null when the player has ended.</summary>
+    private static string? Find(Process player, string stateFile)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (DateTime.UtcNow < deadline && !player.HasExited)
@@ -57,6 +58,7 @@ internal static class PlayerWindow
             if (File.Exists(stateFile) && found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var window]) return window;
             Thread.Sleep(50);
         }
+        if (player.HasExited) return null;
         throw new TimeoutException("the player's window did not appear, or its frames did not start");
     }
 }

@@ -18,9 +18,10 @@ internal static class TestDisplay
         Process server;
         try
         {
-            // -displayfd 1: the server picks a free display number and prints it once it accepts clients. The shell
+            // -displayfd 1: the server picks a free display number and prints it once it accepts clients; -noreset:
+            // it does not start over (refusing clients meanwhile) each time the last player leaves. The shell
             // ends it as soon as this process is gone, however this process ends.
-            string watch = $"Xvfb -displayfd 1 -screen 0 1920x1080x24 -nolisten tcp & server=$!; "
+            string watch = $"Xvfb -displayfd 1 -noreset -screen 0 1920x1080x24 -nolisten tcp & server=$!; "
                 + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $server 2>/dev/null; do sleep 1; done; kill $server 2>/dev/null";
             server = Process.Start(new ProcessStartInfo("bash", ["-c", watch])
             {
