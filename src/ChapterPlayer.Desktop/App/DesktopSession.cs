@@ -20,6 +20,9 @@ internal sealed class DesktopSession : IDisposable
 {
     public const string Title = "ChapterPlayer";
 
+    private const string NoDisplay = "no window can be opened: there is no graphical display to reach. Run the player in a desktop session "
+        + "(or set DISPLAY to a running display, e.g. a virtual one started with Xvfb), or use --headless --script FILE.";
+
     private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
 
     private readonly SessionOptions options;
@@ -94,7 +97,7 @@ internal sealed class DesktopSession : IDisposable
         // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
         bool away = !Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
         pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-        DeliverWheel(Raylib.GetMouseWheelMove());
+        DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
         controller.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
@@ -118,11 +121,12 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>A resizable window at the layout's size, or smaller to fit the monitor.</summary>
     private static void OpenWindow(Vector2 layout, bool fullScreen)
     {
+        if (!DisplayProbe.DisplayReachable(Environment.GetEnvironmentVariable)) throw new WindowUnavailableException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)layout.X, (int)layout.Y, Title);
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("No window could be opened. Run the player on a graphical display (set DISPLAY, or start Xvfb for a display without a screen).");
+            throw new WindowUnavailableException(NoDisplay);
         int monitor = Raylib.GetCurrentMonitor();
         var available = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (available.X > 0 && available.Y > 0 && (available.X < layout.X || available.Y < layout.Y))

@@ -13,6 +13,7 @@ internal sealed class FilePreferences : IPreferences
     private readonly Dictionary<string, float> floats;
     private readonly Action<string> warn;
     private bool dirty;
+    private bool failing;
 
     public FilePreferences(string path, Action<string> warn)
     {
@@ -50,17 +51,22 @@ internal sealed class FilePreferences : IPreferences
         dirty = true;
     }
 
-    /// <summary>Writes the file when something changed since the last commit. A failed write is reported and retried at the next commit.</summary>
+    /// <summary>
+    /// Writes the file when something changed since the last commit. A failed write is retried at the next commit
+    /// and reported once until a write succeeds again.
+    /// </summary>
     public void Commit()
     {
         if (!dirty) return;
         try
         {
             PreferencesFile.WriteAtomically(FilePath, PreferencesFile.Format(new(ints, floats)));
-            dirty = false;
+            dirty = failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (failing) return;
+            failing = true;
             warn($"Cannot save the preferences to {FilePath}: {e.Message}. Check that the folder is writable; the settings stay in effect until the program ends.");
         }
     }

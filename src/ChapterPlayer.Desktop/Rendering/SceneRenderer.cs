@@ -2,6 +2,7 @@ using System.Numerics;
 using ChapterPlayer.Desktop.Scene;
 using ChapterPlayer.Desktop.Window;
 using ChapterPlayer.Host;
+using ChapterPlayer.Media.Rendering;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Rendering;
@@ -14,10 +15,10 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly RetainedScene scene;
     private readonly FontBook fonts;
-    private readonly YuvShader yuv = new();
+    private readonly VideoShader videoShader = new();
     private Letterbox letterbox;
     private readonly Dictionary<TextNode, TextLayout> texts = [];
-    private readonly Dictionary<SurfaceNode, SurfacePicture> pictures = [];
+    private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
     private readonly SurfaceNode[] surfaces;
 
     public SceneRenderer(RetainedScene scene, Action<string> warn)
@@ -27,15 +28,19 @@ internal sealed class SceneRenderer : IDisposable
         fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)), warn);
         foreach (var label in labels) texts[label] = new TextLayout(label, fonts.For(label.FontSize));
         surfaces = scene.NodesOf<SurfaceNode>().ToArray();
-        foreach (var surface in surfaces) pictures[surface] = new SurfacePicture();
+        foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
     }
 
-    /// <summary>Takes the current picture of every shown surface's player.</summary>
+    /// <summary>Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on screen.</summary>
     public void UploadSurfaces()
     {
         foreach (var surface in surfaces)
-            if (surface.Enabled && surface.Player is { } player && surface.ActiveInHierarchy)
-                pictures[surface].Update(player);
+        {
+            var picture = pictures[surface];
+            // A hidden surface forgets its picture, so when it is shown again it never shows an older clip's.
+            if (!surface.Enabled || !surface.ActiveInHierarchy) picture.Clear();
+            else if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
+        }
     }
 
     /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
@@ -79,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
                 texts[text].Draw(text, pivotPoint, rotation, ToColor(text.Color));
                 break;
             case SurfaceNode surface when surface.Enabled && pictures[surface].HasPicture:
-                pictures[surface].Draw(yuv, destination, origin, rotation, ToColor(surface.Color));
+                pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
                 break;
             case ValueNode control:
                 Raylib.DrawRectanglePro(destination, origin, rotation, ToColor(control.TrackColor));
@@ -185,6 +190,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var layout in texts.Values) layout.Dispose();
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
-        yuv.Dispose();
+        videoShader.Dispose();
     }
 }

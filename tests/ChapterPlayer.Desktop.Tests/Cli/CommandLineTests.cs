@@ -15,7 +15,10 @@ public class CommandLineTests
     }
 
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
-    public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, bool BrokenProgramme = false)
+    /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>
+    public enum Programme { None, Broken, WholeWithoutDisplay }
+
+    public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, Programme Programme = Programme.None)
     {
         public override string ToString() => Name;
     }
@@ -31,7 +34,8 @@ public class CommandLineTests
         new("screenshot without a frame count", ["--screenshot", "x.png"], 2, ["--screenshot needs --frames"]),
         new("script without headless", ["--script", "s.txt"], 2, ["--headless and --script FILE go together"]),
         new("missing programme folder", ["/nonexistent/programme"], 1, ["/nonexistent/programme/scene.json: does not exist", "demo-gen"]),
-        new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], BrokenProgramme: true),
+        new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], Programme.Broken),
+        new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
         new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
@@ -43,14 +47,14 @@ public class CommandLineTests
     {
         using var fixture = new ProgrammeFixture();
         string[] args = run.Args;
-        if (run.BrokenProgramme)
+        if (run.Programme == Programme.Broken)
         {
             fixture.Scene["video"]!.AsObject().Remove("movie_logo");
             fixture.Element("Text_T")["name"] = "Text_gone";
-            args = [fixture.Write()];
         }
+        if (run.Programme != Programme.None) args = [fixture.Write(), "--prefs", Path.Combine(fixture.Folder, "prefs.json")];
 
-        var result = PlayerProcess.Run(args);
+        var result = PlayerProcess.Run(args, display: run.Programme == Programme.WholeWithoutDisplay ? ":1999" : null);
 
         Assert.True(run.ExitCode == result.ExitCode, $"exit {result.ExitCode}, expected {run.ExitCode}: {result.Output}{result.Error}");
         foreach (var word in run.Words) Assert.Contains(word, result.Output + result.Error);

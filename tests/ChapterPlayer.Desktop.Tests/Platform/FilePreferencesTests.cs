@@ -48,6 +48,24 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(File.Exists(PrefsPath));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_and_saved_when_it_can_be()
+    {
+        Directory.CreateDirectory(PrefsPath); // a folder where the file should be
+        var preferences = Open();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            preferences.SetInt("Data_10", frame);
+            preferences.Commit();
+        }
+        Assert.Contains(PrefsPath, Assert.Single(warnings));
+
+        Directory.Delete(PrefsPath);
+        preferences.Commit();
+        Assert.Equal(4, Open().GetInt("Data_10", -1));
+        Assert.Single(warnings);
+    }
+
     [Theory]
     [InlineData("{ \"ints\": { \"Data_10\": 1 ")]
     [InlineData("")]

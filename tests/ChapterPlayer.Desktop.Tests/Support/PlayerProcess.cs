@@ -5,22 +5,9 @@ namespace ChapterPlayer.Desktop.Tests.Support;
 /// <summary>Runs the chapter-player built beside the tests, on the test display, and collects what it printed.</summary>
 internal static class PlayerProcess
 {
-    public static readonly string Display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? display : ":99";
+    public static string Display => TestDisplay.Name;
 
     public sealed record Result(int ExitCode, string Output, string Error);
-
-    /// <summary>Whether the test display runs (tools/setup/start-test-services.sh starts it).</summary>
-    public static bool DisplayAvailable()
-    {
-        try
-        {
-            return Tool("xdpyinfo", "-display", Display).ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
 
     /// <summary>Runs a tool of the test display (xdpyinfo, xdotool) to its end.</summary>
     public static Result Tool(string name, params string[] args)
@@ -34,14 +21,15 @@ internal static class PlayerProcess
         return new Result(tool.ExitCode, output, error);
     }
 
-    public static Result Run(string[] args, Action<Process>? whileRunning = null)
+    /// <summary>Runs the player on the test display, or on <paramref name="display"/> when one is named.</summary>
+    public static Result Run(string[] args, Action<Process>? whileRunning = null, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "chapter-player.dll"), .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.Environment["DISPLAY"] = Display;
+        start.Environment["DISPLAY"] = display ?? Display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -1,10 +1,31 @@
 using System.Diagnostics;
+using ChapterPlayer.Desktop.Platform;
 
 namespace ChapterPlayer.Desktop.Tests.Support;
 
 /// <summary>The window of a running player on the test display, and its frame count from its state file.</summary>
 internal static class PlayerWindow
 {
+    /// <summary>
+    /// Plays the fixture programme for that many frames with its preferences in <paramref name="prefs"/>, and once
+    /// its frames run, acts on its window (given the window id and the state file); the preferences after the run.
+    /// </summary>
+    public static FilePreferences PlayAndAct(ProgrammeFixture fixture, int frames, string prefs, Action<string, string> act)
+    {
+        string state = Path.Combine(fixture.Folder, "state.json");
+        var result = PlayerProcess.Run(
+            [fixture.Write(), "--no-audio", "--quiet", "--frames", frames.ToString(), "--prefs", prefs, "--state-file", state],
+            player =>
+            {
+                string window = Find(player, state);
+                // The display may be shared with other windows: the pointer must reach this one.
+                PlayerProcess.Tool("xdotool", "windowraise", window);
+                act(window, state);
+            });
+        Assert.True(result.ExitCode == 0, result.Error);
+        return new FilePreferences(prefs, message => Assert.Fail(message));
+    }
+
     /// <summary>Waits until the player has drawn that many more frames, as its state file counts them.</summary>
     public static void WaitFrames(string stateFile, int frames)
     {
@@ -27,7 +48,7 @@ internal static class PlayerWindow
     }
 
     /// <summary>The player's window, once its frames run (its state file exists).</summary>
-    public static string Find(Process player, string stateFile)
+    private static string Find(Process player, string stateFile)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (DateTime.UtcNow < deadline && !player.HasExited)

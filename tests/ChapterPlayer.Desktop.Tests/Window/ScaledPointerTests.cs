@@ -1,4 +1,3 @@
-using ChapterPlayer.Desktop.Platform;
 using ChapterPlayer.Desktop.Tests.Support;
 
 namespace ChapterPlayer.Desktop.Tests.Window;
@@ -18,14 +17,11 @@ public class ScaledPointerTests
     [InlineData(720, 1080, 200, 702, 0.75f)]    // half size with bars above and below
     public void A_click_in_a_scaled_window_reaches_the_element_under_it(int width, int height, int x, int y, float expected)
     {
-        Assert.True(PlayerProcess.DisplayAvailable(), $"no display {PlayerProcess.Display}: start one with tools/setup/start-test-services.sh");
         using var fixture = new ProgrammeFixture();
-        string prefs = Path.Combine(fixture.Folder, "prefs.json");
-        string state = Path.Combine(fixture.Folder, "state.json");
+        string seen = "";
 
-        var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--quiet", "--frames", "240", "--prefs", prefs, "--state-file", state], player =>
+        var after = PlayerWindow.PlayAndAct(fixture, 240, Path.Combine(fixture.Folder, "prefs.json"), (window, state) =>
         {
-            string window = PlayerWindow.Find(player, state);
             PlayerProcess.Tool("xdotool", "windowsize", window, width.ToString(), height.ToString());
             PlayerWindow.WaitFrames(state, 10);
             PlayerProcess.Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
@@ -34,10 +30,10 @@ public class ScaledPointerTests
             PlayerProcess.Tool("xdotool", "mousedown", "1");
             PlayerWindow.WaitFrames(state, 5);
             PlayerProcess.Tool("xdotool", "mouseup", "1");
+            seen = PlayerProcess.Tool("xdotool", "getwindowgeometry", window).Output + PlayerProcess.Tool("xdotool", "getmouselocation").Output;
         });
 
-        Assert.True(result.ExitCode == 0, result.Error);
-        float stored = new FilePreferences(prefs, message => Assert.Fail(message)).GetFloat("Slider_F_value", -1);
-        Assert.Equal(expected, stored, 0.01f);
+        float stored = after.GetFloat("Slider_F_value", -1);
+        Assert.True(Math.Abs(expected - stored) < 0.01f, $"stored {stored}, expected {expected}; window and pointer: {seen}");
     }
 }

@@ -15,6 +15,7 @@ public class ScreenshotTests
     public static readonly TheoryData<string, float, float, uint> Expected = new()
     {
         { "flat image", 200, 150, 0xFF0000 },
+        { "display surface showing the opening clip", 750, 250, 0x20C040 },
         { "sprite, left half", 130, 350, 0x0000FF },
         { "sprite, right half", 270, 350, 0xFFFF00 },
         { "child of an inactive group is not drawn", 200, 550, 0x333333 },
@@ -62,13 +63,18 @@ public class ScreenshotTests
         Assert.Equal(0, Bright(100, 785, 900, 840));
     }
 
+    // Flat colours come back within rounding; the video picture has been through YUV and back, hence the margin.
     private static bool Close(uint a, uint b) =>
-        Enumerable.Range(0, 3).All(i => Math.Abs((int)(a >> (8 * i) & 0xFF) - (int)(b >> (8 * i) & 0xFF)) <= 6);
+        Enumerable.Range(0, 3).All(i => Math.Abs((int)(a >> (8 * i) & 0xFF) - (int)(b >> (8 * i) & 0xFF)) <= 10);
 
     private static (Image, string) TakeScreenshot()
     {
-        Assert.True(PlayerProcess.DisplayAvailable(), $"no display {PlayerProcess.Display}: start one with tools/setup/start-test-services.sh (./run-tests does)");
         using var fixture = new ProgrammeFixture();
+        // The opening clip, which start-up plays on the surface RawImage_a: one flat colour.
+        Directory.CreateDirectory(Path.Combine(fixture.Folder, "media"));
+        var clip = PlayerProcess.Tool("ffmpeg", "-v", "error", "-f", "lavfi", "-i", "color=c=0x20C040:s=64x64:d=3:r=30",
+            "-pix_fmt", "yuv420p", Path.Combine(fixture.Folder, "media", "movie_logo.mp4"));
+        Assert.True(clip.ExitCode == 0, clip.Error);
         string shot = Path.Combine(fixture.Folder, "shot.png");
         var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--quiet", "--frames", "5", "--screenshot", shot,
             "--prefs", Path.Combine(fixture.Folder, "prefs.json")]);
