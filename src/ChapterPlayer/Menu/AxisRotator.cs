@@ -26,9 +26,12 @@ public sealed class AxisRotator
     /// <summary>One rotation step: the step rotation multiplied on the left, so the axis stays fixed in the world.</summary>
     public void Update()
     {
+        // A zero axis names no direction: no turn, rather than a NaN that would stick to the orientation.
+        float length = _axis.Length();
+        if (!(length > 0)) return;
         float theta = _angleSpeed * _clock.DeltaTime;
         float halfPhi = theta * (MathF.PI / 180f) * 0.5f;
-        Vector3 a = Vector3.Normalize(_axis);
+        Vector3 a = _axis / length;
         float s = MathF.Sin(halfPhi);
         float qx = a.X * s, qy = a.Y * s, qz = a.Z * s, qw = MathF.Cos(halfPhi);
         Quaternion r = _transform.Rotation;

@@ -84,12 +84,15 @@ public sealed class OverlayPalette
     public static readonly Rgba ZoneIconEmphasis = new(1, 1, 1, 1);
     public static readonly Rgba ZoneKeyHintEmphasis = new(1, 1, 1, 1);
 
+    private static readonly (OverlayElement Background, OverlayElement Icon, OverlayElement KeyHint)[] zoneElements =
+    [
+        (OverlayElement.Image_next, OverlayElement.Image_next_icon, OverlayElement.Text_D),
+        (OverlayElement.Image_prev, OverlayElement.Image_prev_icon, OverlayElement.Text_A),
+        (OverlayElement.Image_cam, OverlayElement.Image_cam_icon, OverlayElement.Text_W),
+        (OverlayElement.Image_pause, OverlayElement.Image_pause_icon, OverlayElement.Text_S),
+    ];
+
     /// <summary>The background, icon and key hint of each zone.</summary>
-    public static (OverlayElement Background, OverlayElement Icon, OverlayElement KeyHint) ElementsOf(OverlayZone zone) => zone switch
-    {
-        OverlayZone.Next => (OverlayElement.Image_next, OverlayElement.Image_next_icon, OverlayElement.Text_D),
-        OverlayZone.Prev => (OverlayElement.Image_prev, OverlayElement.Image_prev_icon, OverlayElement.Text_A),
-        OverlayZone.Cam => (OverlayElement.Image_cam, OverlayElement.Image_cam_icon, OverlayElement.Text_W),
-        _ => (OverlayElement.Image_pause, OverlayElement.Image_pause_icon, OverlayElement.Text_S),
-    };
+    public static (OverlayElement Background, OverlayElement Icon, OverlayElement KeyHint) ElementsOf(OverlayZone zone) =>
+        zoneElements[(int)zone];
 }

@@ -1,0 +1,145 @@
+using System.Numerics;
+using ChapterPlayer.Desktop.Binding;
+using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Desktop.Pointer;
+using ChapterPlayer.Desktop.Rendering;
+using ChapterPlayer.Desktop.Scene;
+using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Desktop.Window;
+using ChapterPlayer.Host;
+using ChapterPlayer.Media;
+using Raylib_cs;
+
+namespace ChapterPlayer.Desktop.App;
+
+/// <summary>
+/// One run of a programme in a window: the facilities, the media engine, the retained scene and the controller
+/// bound to it, and the frame loop. Everything native is owned here and released in reverse order of creation.
+/// </summary>
+internal sealed class DesktopSession : IDisposable
+{
+    public const string Title = "ChapterPlayer";
+
+    private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
+
+    private readonly SessionOptions options;
+    private readonly FrameClock clock = new();
+    private readonly WindowInput input = new();
+    private readonly WindowScreen screen = new();
+    private readonly FilePreferences preferences;
+    private readonly MediaEngine engine;
+    private readonly RetainedScene scene;
+    private readonly ProgrammeMedia media;
+    private readonly SpriteLibrary sprites;
+    private readonly SceneRenderer renderer;
+    private readonly PointerDispatcher pointer;
+    private readonly NewBehaviourScript controller;
+    private readonly StateFile? state;
+
+    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
+    {
+        this.options = options;
+        preferences = new FilePreferences(options.PreferencesPath, log.Warn);
+        OpenWindow(definition.LayoutSize, options.FullScreen);
+        engine = new MediaEngine(new MediaEngineOptions(options.NoAudio, log.Warn));
+        scene = SceneBuilder.Build(definition, clock);
+        media = new ProgrammeMedia(definition, engine);
+        sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+        foreach (var image in scene.NodesOf<ImageNode>())
+            if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
+        controller = new NewBehaviourScript(new HostFacilities(
+            clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
+        ControllerBinder.Bind(controller, definition, scene, media);
+        renderer = new SceneRenderer(scene, log.Warn);
+        pointer = new PointerDispatcher(scene);
+        if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+    }
+
+    /// <summary>
+    /// Starts the controller and runs frames until the window closes or the frame budget is spent; a run with a
+    /// budget ends by printing its frame rate, for benchmarks.
+    /// </summary>
+    public void Run(TextWriter report)
+    {
+        controller.Start();
+        int appliedRate = int.MinValue;
+        var elapsed = System.Diagnostics.Stopwatch.StartNew();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        clock.StartFrames();
+        for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            if (clock.TargetFrameRate != appliedRate)
+                Raylib.SetTargetFPS(Math.Max(0, appliedRate = clock.TargetFrameRate));
+            bool last = options.Frames is { } budget && frame >= budget;
+            Step(last ? options.ScreenshotPath : null);
+            preferences.Commit();
+            state?.Write(frame);
+            if (!last) continue;
+            double seconds = elapsed.Elapsed.TotalSeconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate}); "
+                + $"{allocated / frame} bytes allocated per frame on the main thread");
+            break;
+        }
+    }
+
+    /// <summary>One frame in the order the controller expects: input, pointer and GUI events, end-of-clip events, frame step, spinners, drawing.</summary>
+    private void Step(string? screenshotPath)
+    {
+        clock.BeginFrame();
+        input.Sample();
+        var mouse = Raylib.GetMousePosition();
+        var letterbox = CurrentLetterbox();
+        input.MousePosition = letterbox.ToLayoutBottomLeft(mouse);
+        // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
+        bool away = !Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
+        pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        DeliverWheel(Raylib.GetMouseWheelMove());
+        engine.Update(clock.DeltaTime);
+        controller.Update();
+        foreach (var spinner in scene.Spinners) spinner.Update();
+        renderer.UploadSurfaces();
+        renderer.Draw(CurrentLetterbox(), screenshotPath);
+    }
+
+    /// <summary>One GUI event per wheel notch the window reports for this frame, each carrying its share of the movement.</summary>
+    private void DeliverWheel(float movement)
+    {
+        if (movement == 0) return;
+        int notches = Math.Max(1, (int)MathF.Round(MathF.Abs(movement)));
+        input.ScrollWheel = movement / notches;
+        for (int i = 0; i < notches; i++) controller.OnGUI();
+        input.ScrollWheel = 0;
+    }
+
+    private Letterbox CurrentLetterbox() =>
+        new(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    /// <summary>A resizable window at the layout's size, or smaller to fit the monitor.</summary>
+    private static void OpenWindow(Vector2 layout, bool fullScreen)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow((int)layout.X, (int)layout.Y, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("No window could be opened. Run the player on a graphical display (set DISPLAY, or start Xvfb for a display without a screen).");
+        int monitor = Raylib.GetCurrentMonitor();
+        var available = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (available.X > 0 && available.Y > 0 && (available.X < layout.X || available.Y < layout.Y))
+        {
+            float fit = new Letterbox(layout, available * 0.9f).Scale;
+            Raylib.SetWindowSize((int)(layout.X * fit), (int)(layout.Y * fit));
+        }
+        Raylib.SetWindowMinSize(160, 120);
+        if (fullScreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        preferences.Commit();
+        renderer.Dispose();
+        sprites.Dispose();
+        engine.Dispose();
+        Raylib.CloseWindow();
+    }
+}

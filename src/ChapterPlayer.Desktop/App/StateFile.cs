@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Text;
+using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Host;
+using ChapterPlayer.Media;
+
+namespace ChapterPlayer.Desktop.App;
+
+/// <summary>
+/// A control channel for automated runs: after every frame, a small JSON file with the frame count, the scene
+/// code, the angle number and each playing player's frame, replaced atomically so a reader never sees half of it.
+/// Only written when asked for, so the cost of building it stays out of normal playback.
+/// </summary>
+internal sealed class StateFile(string path, NewBehaviourScript controller, IReadOnlyDictionary<string, IMediaVideoPlayer> players)
+{
+    private static readonly string[] ControllerValues = ["scene_number", "angle_number"];
+    private readonly StringBuilder text = new();
+
+    public void Write(long frame)
+    {
+        text.Clear().Append("{\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture));
+        foreach (var name in ControllerValues)
+            text.Append(",\"").Append(name).Append("\":").Append(Convert.ToString(ControllerFields.Find(name)!.GetValue(controller), CultureInfo.InvariantCulture));
+        text.Append(",\"players\":{");
+        string separator = "";
+        foreach (var (name, player) in players)
+        {
+            if (!player.IsPlaying) continue;
+            text.Append(separator).Append('"').Append(name).Append("\":").Append(player.Frame.ToString(CultureInfo.InvariantCulture));
+            separator = ",";
+        }
+        text.Append("}}\n");
+        PreferencesFile.WriteAtomically(path, text.ToString(), durable: false);
+    }
+}

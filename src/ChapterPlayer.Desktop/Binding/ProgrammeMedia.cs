@@ -1,0 +1,34 @@
+using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Host;
+using ChapterPlayer.Media;
+
+namespace ChapterPlayer.Desktop.Binding;
+
+/// <summary>The clips, players and audio sources a scene file declares, made through the media engine.</summary>
+internal sealed class ProgrammeMedia
+{
+    public ProgrammeMedia(SceneDefinition scene, IMediaEngine engine)
+    {
+        VideoClips = scene.Video.ToDictionary(e => e.Key, e => engine.OpenVideo(e.Key, e.Value), StringComparer.Ordinal);
+        AudioClips = scene.Audio.ToDictionary(e => e.Key, e => engine.OpenAudio(e.Key, e.Value), StringComparer.Ordinal);
+        Players = scene.Players.ToDictionary(e => e.Key, e =>
+        {
+            var player = engine.CreateVideoPlayer(e.Key);
+            player.Clip = e.Value.Clip is { } clip ? VideoClips[clip] : null;
+            player.IsLooping = e.Value.Looping;
+            return player;
+        }, StringComparer.Ordinal);
+        AudioSources = scene.AudioSources.Select(d =>
+        {
+            var source = engine.CreateAudioSource(d.Name);
+            source.Clip = d.Clip is { } clip ? AudioClips[clip] : null;
+            return (IAudioSource)source;
+        }).ToArray();
+    }
+
+    public IReadOnlyDictionary<string, IVideoClip> VideoClips { get; }
+    public IReadOnlyDictionary<string, IAudioClip> AudioClips { get; }
+    public IReadOnlyDictionary<string, IMediaVideoPlayer> Players { get; }
+    /// <summary>The controller object's own sources, in channel order.</summary>
+    public IReadOnlyList<IAudioSource> AudioSources { get; }
+}

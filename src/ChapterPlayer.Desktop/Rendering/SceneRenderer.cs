@@ -1,0 +1,190 @@
+using System.Numerics;
+using ChapterPlayer.Desktop.Scene;
+using ChapterPlayer.Desktop.Window;
+using ChapterPlayer.Host;
+using Raylib_cs;
+
+namespace ChapterPlayer.Desktop.Rendering;
+
+/// <summary>
+/// Draws the retained scene letterboxed in the window, parents before children (later on top), with inactive
+/// nodes and their children skipped and clipping areas cut by the scissor.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly RetainedScene scene;
+    private readonly FontBook fonts;
+    private readonly YuvShader yuv = new();
+    private Letterbox letterbox;
+    private readonly Dictionary<TextNode, TextLayout> texts = [];
+    private readonly Dictionary<SurfaceNode, SurfacePicture> pictures = [];
+    private readonly SurfaceNode[] surfaces;
+
+    public SceneRenderer(RetainedScene scene, Action<string> warn)
+    {
+        this.scene = scene;
+        var labels = scene.NodesOf<TextNode>().ToArray();
+        fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)), warn);
+        foreach (var label in labels) texts[label] = new TextLayout(label, fonts.For(label.FontSize));
+        surfaces = scene.NodesOf<SurfaceNode>().ToArray();
+        foreach (var surface in surfaces) pictures[surface] = new SurfacePicture();
+    }
+
+    /// <summary>Takes the current picture of every shown surface's player.</summary>
+    public void UploadSurfaces()
+    {
+        foreach (var surface in surfaces)
+            if (surface.Enabled && surface.Player is { } player && surface.ActiveInHierarchy)
+                pictures[surface].Update(player);
+    }
+
+    /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
+    public void Draw(Letterbox letterbox, string? screenshotPath = null)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black.
+        Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
+        this.letterbox = letterbox;
+        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
+        Scissor(layoutArea);
+        foreach (var root in scene.Roots) DrawNode(root, layoutArea);
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawNode(SceneNode node, Rectangle clip)
+    {
+        if (!node.Active) return;
+        // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
+        // children may lie elsewhere and are still visited.
+        if (!MayShowIn(node, clip))
+        {
+            DrawChildren(node, clip);
+            return;
+        }
+        var position = node.Placement.Position;
+        var pivotPoint = new Vector2(position.X, position.Y);
+        var origin = node.Pivot * node.Size;
+        float rotation = NodeGeometry.ScreenRotationDegrees(node.Placement.Rotation);
+        var destination = new Rectangle(pivotPoint.X, pivotPoint.Y, node.Size.X, node.Size.Y);
+        switch (node)
+        {
+            case ImageNode image:
+                DrawImage(image, destination, origin, rotation);
+                break;
+            case TextNode text when text.Color.A > 0:
+                texts[text].Draw(text, pivotPoint, rotation, ToColor(text.Color));
+                break;
+            case SurfaceNode surface when surface.Enabled && pictures[surface].HasPicture:
+                pictures[surface].Draw(yuv, destination, origin, rotation, ToColor(surface.Color));
+                break;
+            case ValueNode control:
+                Raylib.DrawRectanglePro(destination, origin, rotation, ToColor(control.TrackColor));
+                break;
+        }
+        DrawChildren(node, clip);
+        if (node is ValueNode value) DrawHandle(value);
+    }
+
+    private void DrawChildren(SceneNode node, Rectangle clip)
+    {
+        var children = node.Children;
+        if (children.Count == 0) return;
+        if (!node.ClipsChildren)
+        {
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], clip);
+            return;
+        }
+        var topLeft = node.TopLeft;
+        var area = Intersect(new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y), clip);
+        Scissor(area);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], area);
+        Scissor(clip);
+    }
+
+    /// <summary>Whether any of the node, turned any way about its pivot, can fall inside the area.</summary>
+    private static bool MayShowIn(SceneNode node, Rectangle area)
+    {
+        var position = node.Placement.Position;
+        var pivot = node.Pivot * node.Size;
+        // The farthest corner from the pivot bounds the node whatever its turn.
+        float reach = Vector2.Max(pivot, node.Size - pivot).Length();
+        return position.X + reach >= area.X && position.X - reach <= area.X + area.Width
+            && position.Y + reach >= area.Y && position.Y - reach <= area.Y + area.Height;
+    }
+
+    private static void DrawImage(ImageNode image, Rectangle destination, Vector2 origin, float rotation)
+    {
+        if (image.Color.A <= 0) return;
+        float share = image.FillOf?.Fraction ?? 1;
+        bool vertical = image.FillOf?.Vertical ?? false;
+        // A fill shows the share of its slider's value: from the left, or from the bottom of a tall slider.
+        var shown = vertical ? destination with { Height = destination.Height * share } : destination with { Width = destination.Width * share };
+        var shownOrigin = vertical ? origin with { Y = origin.Y - destination.Height * (1 - share) } : origin;
+        var tint = ToColor(image.Color);
+        if (image.Sprite is TextureSprite { Texture: { } texture })
+        {
+            var source = vertical
+                ? new Rectangle(0, texture.Height * (1 - share), texture.Width, texture.Height * share)
+                : new Rectangle(0, 0, texture.Width * share, texture.Height);
+            Raylib.DrawTexturePro(texture, source, shown, shownOrigin, rotation, tint);
+        }
+        else Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
+    }
+
+    /// <summary>A slider's knob at its value, or a scrollbar's handle covering its share of the track.</summary>
+    private static void DrawHandle(ValueNode control)
+    {
+        var topLeft = control.TopLeft;
+        float length = control.Vertical ? control.Size.Y : control.Size.X;
+        float thickness = control.Vertical ? control.Size.X : control.Size.Y;
+        float handle = control.HandleSize > 0 ? control.HandleSize * length : thickness;
+        float start = control.HandleSize > 0
+            ? control.Fraction * (length - handle)
+            : control.Fraction * length - handle / 2;
+        var rect = control.Vertical
+            ? new Rectangle(topLeft.X, topLeft.Y + length - start - handle, thickness, handle)
+            : new Rectangle(topLeft.X + start, topLeft.Y, handle, thickness);
+        Raylib.DrawRectangleRec(rect, ToColor(control.HandleColor));
+    }
+
+    /// <summary>Cuts drawing to a layout area; the scissor works in window pixels, so the area is placed as the camera places it.</summary>
+    private void Scissor(Rectangle area)
+    {
+        var topLeft = letterbox.Offset + new Vector2(area.X, area.Y) * letterbox.Scale;
+        var bottomRight = letterbox.Offset + new Vector2(area.X + area.Width, area.Y + area.Height) * letterbox.Scale;
+        int left = (int)MathF.Round(topLeft.X), top = (int)MathF.Round(topLeft.Y);
+        Raylib.BeginScissorMode(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float left = Math.Max(a.X, b.X), top = Math.Max(a.Y, b.Y);
+        float right = Math.Min(a.X + a.Width, b.X + b.Width), bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float component) => (byte)Math.Clamp(MathF.Round(component * 255), 0, 255);
+
+    /// <summary>Saves the frame drawn so far, before it is swapped to the screen.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        foreach (var layout in texts.Values) layout.Dispose();
+        foreach (var picture in pictures.Values) picture.Dispose();
+        fonts.Dispose();
+        yuv.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using ChapterPlayer.Host;
+using Raylib_cs;
+
+namespace ChapterPlayer.Desktop.Rendering;
+
+/// <summary>A picture of the programme as a texture; a picture that could not be read has none and draws as a flat rectangle.</summary>
+internal sealed class TextureSprite(string name, Texture2D? texture) : ISprite
+{
+    public string Name { get; } = name;
+    public Texture2D? Texture { get; } = texture;
+}
+
+/// <summary>
+/// The programme's pictures by resource name, each read once when the window opens and owned here until disposal.
+/// A picture that cannot be read is reported once, naming its file.
+/// </summary>
+internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
+{
+    private readonly Dictionary<string, TextureSprite> sprites = new(StringComparer.Ordinal);
+
+    public SpriteLibrary(IReadOnlyDictionary<string, string> files, Action<string> warn)
+    {
+        foreach (var (name, path) in files)
+            sprites[name] = new TextureSprite(name, LoadTexture(name, path, warn));
+    }
+
+    public ISprite? Load(string resourceName) => sprites.GetValueOrDefault(resourceName);
+
+    public void Dispose()
+    {
+        foreach (var sprite in sprites.Values)
+            if (sprite.Texture is { } texture) Raylib.UnloadTexture(texture);
+        sprites.Clear();
+    }
+
+    private static Texture2D? LoadTexture(string name, string path, Action<string> warn)
+    {
+        if (!File.Exists(path))
+        {
+            warn($"The picture \"{name}\" ({path}) does not exist; it is drawn as a flat rectangle. Generate or copy the file into the programme folder.");
+            return null;
+        }
+        var texture = Raylib.LoadTexture(path);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            warn($"The picture \"{name}\" ({path}) cannot be read as an image; it is drawn as a flat rectangle. Save it as PNG.");
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Clamped, so the filter does not blend an edge with the opposite one.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

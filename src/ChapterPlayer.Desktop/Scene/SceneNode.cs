@@ -1,0 +1,99 @@
+using System.Numerics;
+using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Host;
+
+namespace ChapterPlayer.Desktop.Scene;
+
+/// <summary>
+/// A node of the retained 2D scene: placement, size and pivot, active flag, whether it takes pointer events,
+/// whether it clips its children, a pointer-event list and components.
+/// </summary>
+internal class SceneNode : ISceneObject
+{
+    private readonly List<(PointerEventKind Kind, Action<PointerEventData> Handler)> pointerHandlers = [];
+    private readonly List<object> components = [];
+    private readonly List<SceneNode> children = [];
+    private readonly NodeTransform transform;
+
+    public SceneNode(NodeDefinition definition)
+    {
+        Name = definition.Name;
+        Kind = definition.Kind;
+        Size = new Vector2(definition.Rect.Z, definition.Rect.W);
+        Pivot = definition.Pivot;
+        Active = definition.Active;
+        TakesHits = definition.TakesHits;
+        ClipsChildren = definition.Clip;
+        transform = new NodeTransform(this);
+    }
+
+    public string Name { get; }
+    public NodeKind Kind { get; }
+    public Vector2 Size { get; }
+    /// <summary>The pivot in 0..1 of the rect: the point the position names and the rotation turns about.</summary>
+    public Vector2 Pivot { get; }
+    public bool Active { get; set; }
+    public bool TakesHits { get; }
+    /// <summary>Whether the node takes hits in its present state (a disabled surface does not).</summary>
+    public virtual bool TakesHitsNow => TakesHits;
+    public bool ClipsChildren { get; }
+    public SceneNode? Parent { get; private set; }
+    /// <summary>The children in drawing order (walk it by index on the hot path: no enumerator is allocated).</summary>
+    public IReadOnlyList<SceneNode> Children => children;
+    public ITransform Transform => transform;
+    public NodeTransform Placement => transform;
+
+    /// <summary>Active itself and in all its parents: only such a node is drawn and hit.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+                if (!node.Active) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The top-left corner of the unrotated rect in layout pixels.</summary>
+    public Vector2 TopLeft
+    {
+        get
+        {
+            var position = transform.Position;
+            return new Vector2(position.X, position.Y) - Pivot * Size;
+        }
+    }
+
+    public void AddChild(SceneNode child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => pointerHandlers.Add((kind, handler));
+
+    public bool Handles(PointerEventKind kind)
+    {
+        for (int i = 0; i < pointerHandlers.Count; i++)
+            if (pointerHandlers[i].Kind == kind) return true;
+        return false;
+    }
+
+    /// <summary>Runs the entries of the pointer-event list for that kind, in the order they were added.</summary>
+    public void Raise(PointerEventKind kind, PointerEventData data)
+    {
+        for (int i = 0; i < pointerHandlers.Count; i++)
+            if (pointerHandlers[i].Kind == kind) pointerHandlers[i].Handler(data);
+    }
+
+    public void AddComponent(object component) => components.Add(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+            if (component is T found) return found;
+        return null;
+    }
+
+    public override string ToString() => $"{Kind} {Name}";
+}

@@ -1,0 +1,43 @@
+using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Host;
+using ChapterPlayer.Media;
+
+namespace ChapterPlayer.Desktop.Scene;
+
+/// <summary>An image: a sprite stretched over the rect and tinted, or a flat rectangle in its colour.</summary>
+internal sealed class ImageNode(NodeDefinition definition) : SceneNode(definition), IImage
+{
+    public Rgba Color { get; set; } = definition.Color ?? SceneColours.White;
+    public ISprite? Sprite { get; set; }
+    /// <summary>The resource name of the picture the layout gives it, loaded once the window exists.</summary>
+    public string? InitialSprite { get; } = definition.Sprite;
+    /// <summary>The slider whose value this image shows as its fill, if any.</summary>
+    public SliderNode? FillOf { get; set; }
+}
+
+/// <summary>A text label with a fixed text; the controller changes its colour.</summary>
+internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition), IText
+{
+    public Rgba Color { get; set; } = definition.Color ?? SceneColours.White;
+    public string Text { get; } = definition.Text;
+    public float FontSize { get; } = definition.FontSize;
+    public TextAlign Align { get; } = definition.Align;
+}
+
+/// <summary>A display surface: the current picture of its player, tinted, while enabled.</summary>
+internal sealed class SurfaceNode(NodeDefinition definition) : SceneNode(definition), IDisplaySurface
+{
+    public bool Enabled { get; set; } = definition.Enabled;
+    public override bool TakesHitsNow => TakesHits && Enabled;
+    public Rgba Color { get; } = definition.Color ?? SceneColours.White;
+    public string PlayerName { get; } = definition.Player!;
+    /// <summary>Set by the binder once the media engine has made the players.</summary>
+    public IMediaVideoPlayer? Player { get; set; }
+}
+
+internal static class SceneColours
+{
+    public static readonly Rgba White = new(1, 1, 1, 1);
+    /// <summary>The track of a slider or scrollbar when the file gives no colour.</summary>
+    public static readonly Rgba Track = new(1, 1, 1, 0.2f);
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+
+namespace ChapterPlayer.Desktop.SceneFile;
+
+/// <summary>
+/// The properties of one JSON object of the scene file, with duplicated and unknown keys reported.
+/// </summary>
+internal sealed class JsonObjectReader
+{
+    private readonly Dictionary<string, JsonElement> properties = new(StringComparer.Ordinal);
+    private readonly List<string> order = [];
+    private readonly string where;
+    private readonly SceneProblems problems;
+
+    private JsonObjectReader(JsonElement element, string where, SceneProblems problems)
+    {
+        this.where = where;
+        this.problems = problems;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (properties.TryAdd(property.Name, property.Value)) order.Add(property.Name);
+            else problems.Add(where, $"\"{property.Name}\" is duplicated; give each key once");
+        }
+    }
+
+    /// <summary>The reader of an object, or null (reported) when the value is not an object.</summary>
+    public static JsonObjectReader? Open(JsonElement element, string where, string shape, SceneProblems problems)
+    {
+        if (element.ValueKind == JsonValueKind.Object) return new JsonObjectReader(element, where, problems);
+        problems.Add(where, $"must be {shape}");
+        return null;
+    }
+
+    /// <summary>The keys in file order.</summary>
+    public IReadOnlyList<string> Keys => order;
+
+    public string Where => where;
+
+    public SceneProblems Problems => problems;
+
+    public JsonValue this[string key] => new(properties[key], where, key, problems);
+
+    public bool Has(string key) => properties.ContainsKey(key);
+
+    public bool TryGet(string key, out JsonValue value)
+    {
+        bool found = properties.TryGetValue(key, out var element);
+        value = new JsonValue(element, where, key, problems);
+        return found;
+    }
+
+    /// <summary>The value of a key that must be present, or null (reported as missing).</summary>
+    public JsonValue? Required(string key, string shape)
+    {
+        if (TryGet(key, out var value)) return value;
+        problems.Add(where, $"\"{key}\" is missing; give {shape}");
+        return null;
+    }
+
+    public void ReportUnknown(IReadOnlyCollection<string> known)
+    {
+        foreach (var key in order)
+            if (!known.Contains(key))
+                problems.Add(where, $"unknown key \"{key}\" (known keys: {string.Join(", ", known)})");
+    }
+}

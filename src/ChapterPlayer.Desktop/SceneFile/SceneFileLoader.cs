@@ -1,0 +1,29 @@
+namespace ChapterPlayer.Desktop.SceneFile;
+
+/// <summary>Loads a programme folder's scene file: reads and validates all of it before anything is built.</summary>
+internal static class SceneFileLoader
+{
+    public const string FileName = "scene.json";
+
+    /// <exception cref="SceneFileException">One message per problem; nothing has been loaded.</exception>
+    public static SceneDefinition Load(string programmeFolder)
+    {
+        string folder = Path.GetFullPath(programmeFolder);
+        string file = Path.Combine(folder, FileName);
+        var problems = new SceneProblems(file);
+        string json;
+        try
+        {
+            json = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string reason = Directory.Exists(folder) ? $"cannot be read ({e.Message})" : "does not exist: the programme folder is missing";
+            throw new SceneFileException(file, [$"{file}: {reason}"]);
+        }
+        var read = SceneFileReader.Read(json, file, folder, problems);
+        var scene = read is null ? null : SceneValidator.Validate(read, problems);
+        if (problems.Any || scene is null) throw new SceneFileException(file, problems.Messages);
+        return scene;
+    }
+}

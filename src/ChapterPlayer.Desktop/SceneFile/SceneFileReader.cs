@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace ChapterPlayer.Desktop.SceneFile;
+
+/// <summary>
+/// Reads the scene file's JSON into a <see cref="SceneDefinition"/>, reporting every entry of the wrong shape.
+/// Paths stay as written; names are not yet checked against the controller (see <see cref="SceneValidator"/>).
+/// </summary>
+internal static class SceneFileReader
+{
+    public const int Format = 1;
+
+    private static readonly string[] TopKeys = ["format", "layout", "video", "audio", "sprites", "players", "audioSources", "controller", "elements"];
+
+    public static SceneDefinition? Read(string json, string filePath, string programmeFolder, SceneProblems problems)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            problems.Add($"line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}", $"not valid JSON: {FirstSentence(e.Message)}");
+            return null;
+        }
+        using (document)
+        {
+            if (JsonObjectReader.Open(document.RootElement, "top level", "an object", problems) is not { } top) return null;
+            top.ReportUnknown(TopKeys);
+            if (top.Required("format", $"{Format}") is { } format) CheckFormat(format);
+            return new SceneDefinition(
+                filePath,
+                programmeFolder,
+                ReadLayout(top),
+                ReadPaths(top, "video", "clip field name → path"),
+                ReadPaths(top, "audio", "clip field name → path"),
+                ReadPaths(top, "sprites", "resource name → path"),
+                ReadPlayers(top),
+                ReadAudioSources(top),
+                ReadControllerValues(top),
+                top.Required("elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : []);
+        }
+    }
+
+    private static void CheckFormat(JsonValue format)
+    {
+        int f = 0;
+        bool isWhole = format.Element.ValueKind == JsonValueKind.Number && format.Element.TryGetInt32(out f);
+        if (!isWhole || f != Format)
+            format.Bad($"is {format.Element.GetRawText()}; this player reads format {Format} only");
+    }
+
+    private static Vector2 ReadLayout(JsonObjectReader top)
+    {
+        const string shape = "{ \"width\": 1440, \"height\": 1080 }";
+        if (top.Required("layout", shape) is not { } value || value.Object(shape) is not { } layout) return default;
+        layout.ReportUnknown(["width", "height"]);
+        float width = layout.Required("width", "the layout width in pixels") is { } w ? w.Number(1, 16384) : 0;
+        float height = layout.Required("height", "the layout height in pixels") is { } h ? h.Number(1, 16384) : 0;
+        return new Vector2(width, height);
+    }
+
+    private static Dictionary<string, string> ReadPaths(JsonObjectReader top, string key, string meaning)
+    {
+        var paths = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (top.Required(key, $"an object: {meaning}") is not { } value || value.Object($"an object: {meaning}") is not { } entries) return paths;
+        foreach (var name in entries.Keys)
+            if (entries[name].String() is { } path) paths[name] = path;
+        return paths;
+    }
+
+    private static Dictionary<string, PlayerDefinition> ReadPlayers(JsonObjectReader top)
+    {
+        const string shape = "{ \"clip\": clip field or null, \"looping\": true or false }";
+        var players = new Dictionary<string, PlayerDefinition>(StringComparer.Ordinal);
+        if (top.Required("players", $"an object: player field → {shape}") is not { } value
+            || value.Object($"an object: player field → {shape}") is not { } entries) return players;
+        foreach (var name in entries.Keys)
+        {
+            if (entries[name].Object(shape) is not { } player) continue;
+            player.ReportUnknown(["clip", "looping"]);
+            players[name] = new PlayerDefinition(
+                player.TryGet("clip", out var clip) ? clip.StringOrNull() : null,
+                player.TryGet("looping", out var looping) && looping.Bool());
+        }
+        return players;
+    }
+
+    private static List<AudioSourceDefinition> ReadAudioSources(JsonObjectReader top)
+    {
+        const string shape = "{ \"name\": string, \"clip\": audio clip field or null }";
+        var sources = new List<AudioSourceDefinition>();
+        if (top.Required("audioSources", $"an array of 5 {shape}") is not { } value) return sources;
+        int index = 0;
+        foreach (var item in value.Items($"an array of 5 {shape}"))
+        {
+            if (JsonObjectReader.Open(item, $"audioSources[{index++}]", shape, top.Problems) is not { } source) continue;
+            source.ReportUnknown(["name", "clip"]);
+            string? name = source.Required("name", "the source's name") is { } n ? n.String() : null;
+            string? clip = source.TryGet("clip", out var c) ? c.StringOrNull() : null;
+            if (name is not null) sources.Add(new AudioSourceDefinition(name, clip));
+        }
+        return sources;
+    }
+
+    private static Dictionary<string, int> ReadControllerValues(JsonObjectReader top)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!top.TryGet("controller", out var value) || value.Object("an object: unlock flag field → int") is not { } entries) return values;
+        foreach (var name in entries.Keys) values[name] = entries[name].Int();
+        return values;
+    }
+
+    private static string FirstSentence(string message) =>
+        message.IndexOf(". ", StringComparison.Ordinal) is var end and > 0 ? message[..end] : message.TrimEnd('.');
+}

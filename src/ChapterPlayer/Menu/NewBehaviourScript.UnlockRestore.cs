@@ -1,0 +1,23 @@
+using ChapterPlayer.Host;
+using ChapterPlayer.Menu;
+
+namespace ChapterPlayer;
+
+public partial class NewBehaviourScript
+{
+    /// <summary>
+    /// Takes the unlock flags of chapters 2.5 to 20 from their unlock keys, so a chapter reached in an
+    /// earlier run is shown reached again; start-up runs it before it hides the covers of reached chapters.
+    /// A flag whose key was never written keeps the value the scene configured. Flags 0, 1 and 2 are
+    /// loaded with the settings from their own keys.
+    /// </summary>
+    public void RestoreUnlockFlags()
+    {
+        foreach (var row in ChapterRows.All.Skip(ChapterRows.FlagsLoadedWithSettings))
+        {
+            var flag = ControllerFields.Find(row.UnlockFlagField)!;
+            int configured = (int)flag.GetValue(this)!;
+            flag.SetValue(this, host.Preferences.GetInt(row.UnlockKey, configured));
+        }
+    }
+}

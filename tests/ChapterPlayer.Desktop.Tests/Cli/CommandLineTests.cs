@@ -1,0 +1,58 @@
+using ChapterPlayer.Desktop.Cli;
+using ChapterPlayer.Desktop.Tests.Support;
+
+namespace ChapterPlayer.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Options_and_the_folder_are_read_in_any_order_and_either_spelling()
+    {
+        var line = CommandLineParser.Parse(["--quiet", "--prefs=/tmp/p.json", "shows/one", "--frames", "12", "--screenshot", "s.png", "--no-audio", "--fullscreen"]);
+        Assert.Equal(("shows/one", "/tmp/p.json", 12L, "s.png"), (line.ProgrammeFolder, line.PreferencesPath, line.Frames, line.ScreenshotPath));
+        Assert.True(line.Quiet && line.NoAudio && line.FullScreen && !line.Windowed);
+        Assert.Equal("--odd-name", CommandLineParser.Parse(["--", "--odd-name"]).ProgrammeFolder);
+    }
+
+    /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
+    public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, bool BrokenProgramme = false)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static readonly TheoryData<Run> Runs =
+    [
+        new("unknown option", ["--bogus"], 2, ["unknown option \"--bogus\"", "--help"]),
+        new("option without its value", ["--frames"], 2, ["--frames needs a value"]),
+        new("frame count that is no count", ["--frames", "-3"], 2, ["whole number above 0", "\"-3\""]),
+        new("switch given a value", ["--quiet=yes"], 2, ["--quiet takes no value"]),
+        new("two programme folders", ["one", "two"], 2, ["only one programme folder", "\"one\"", "\"two\""]),
+        new("fullscreen and windowed", ["--fullscreen", "--windowed"], 2, ["cannot be given together"]),
+        new("screenshot without a frame count", ["--screenshot", "x.png"], 2, ["--screenshot needs --frames"]),
+        new("script without headless", ["--script", "s.txt"], 2, ["--headless and --script FILE go together"]),
+        new("missing programme folder", ["/nonexistent/programme"], 1, ["/nonexistent/programme/scene.json: does not exist", "demo-gen"]),
+        new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], BrokenProgramme: true),
+        new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
+        new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
+        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void The_player_explains_what_is_wrong_and_exits_accordingly(Run run)
+    {
+        using var fixture = new ProgrammeFixture();
+        string[] args = run.Args;
+        if (run.BrokenProgramme)
+        {
+            fixture.Scene["video"]!.AsObject().Remove("movie_logo");
+            fixture.Element("Text_T")["name"] = "Text_gone";
+            args = [fixture.Write()];
+        }
+
+        var result = PlayerProcess.Run(args);
+
+        Assert.True(run.ExitCode == result.ExitCode, $"exit {result.ExitCode}, expected {run.ExitCode}: {result.Output}{result.Error}");
+        foreach (var word in run.Words) Assert.Contains(word, result.Output + result.Error);
+    }
+}

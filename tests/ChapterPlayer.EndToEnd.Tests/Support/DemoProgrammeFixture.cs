@@ -1,0 +1,25 @@
+namespace ChapterPlayer.EndToEnd.Tests.Support;
+
+/// <summary>
+/// What every window test needs, made once: the demo programme's media (the generator skips what is already up
+/// to date, so only a fresh checkout pays for it) and a display of the tests' own.
+/// </summary>
+public sealed class DemoProgrammeFixture : IDisposable
+{
+    private readonly PrivateDisplay display;
+
+    public DemoProgrammeFixture()
+    {
+        ExternalCommand.RunLong("dotnet", TimeSpan.FromMinutes(15), Repository.DemoGeneratorAssembly, "--out", Repository.DemoProgramme);
+        display = new PrivateDisplay();
+    }
+
+    public void Dispose() => display.Dispose();
+}
+
+[CollectionDefinition(Name)]
+public sealed class PlayerCollection : ICollectionFixture<DemoProgrammeFixture>
+{
+    /// <summary>One window at a time: the tests share the display, the pointer and the sound sink.</summary>
+    public const string Name = "real window";
+}

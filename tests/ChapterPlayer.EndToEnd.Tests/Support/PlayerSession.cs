@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Drawing;
+
+namespace ChapterPlayer.EndToEnd.Tests.Support;
+
+/// <summary>
+/// The real player in a real window on the test display, driven the way a person drives it: key presses and
+/// pointer clicks through the X server's test extension, screenshots of the window, its debug log.
+/// </summary>
+public sealed class PlayerSession : IDisposable
+{
+    /// <summary>The video area of the 1440 x 1080 layout, in window pixels (the window opens at layout size).</summary>
+    public static readonly Rectangle VideoArea = new(0, 0, 1080, 1080);
+
+    private readonly Process process;
+    private readonly List<string> log = [];
+
+    public string WindowId { get; }
+    public string PreferencesFile { get; }
+
+    public PlayerSession(string preferencesFile, params string[] extraArguments)
+    {
+        RequireDisplay();
+        PreferencesFile = preferencesFile;
+        process = ExternalCommand.Start(Repository.PlayerExecutable,
+            [Repository.DemoProgramme, "--windowed", "--prefs", preferencesFile, .. extraArguments], redirectOutput: false);
+        process.ErrorDataReceived += (_, line) => { if (line.Data is not null) lock (log) log.Add(line.Data); };
+        process.BeginErrorReadLine();
+        WindowId = ExternalCommand.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString())
+            .Split('\n')[0];
+        // The display has no window manager: keys go to the window under the pointer.
+        MovePointer(1260, 1000);
+    }
+
+    public IReadOnlyList<string> Log { get { lock (log) return log.ToArray(); } }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>A person's tap lasts a few frames; xdotool's own would go down and up inside one frame.</summary>
+    private static readonly TimeSpan TapLength = TimeSpan.FromMilliseconds(80);
+
+    public void Tap(string key) => Hold(key, TapLength);
+
+    /// <summary>Holds a key down for the given time, then lets it go.</summary>
+    public void Hold(string key, TimeSpan duration)
+    {
+        ExternalCommand.Run("xdotool", "keydown", key);
+        Thread.Sleep(duration);
+        ExternalCommand.Run("xdotool", "keyup", key);
+    }
+
+    public void MovePointer(int x, int y) =>
+        ExternalCommand.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+
+    public void Click(int x, int y)
+    {
+        MovePointer(x, y);
+        Thread.Sleep(100); // let the frame loop see the pointer arrive before the press
+        ExternalCommand.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(TapLength);
+        ExternalCommand.Run("xdotool", "mouseup", "1");
+    }
+
+    public void Wheel(int notches)
+    {
+        string button = notches > 0 ? "4" : "5";
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            ExternalCommand.Run("xdotool", "click", button);
+            Thread.Sleep(40); // one notch a frame or so, as a hand turns it
+        }
+    }
+
+    public Screenshot Capture() => Screenshot.OfWindow(WindowId);
+
+    /// <summary>Takes screenshots until one satisfies the condition; fails with the last reading when time runs out.</summary>
+    public Screenshot WaitFor(Func<Screenshot, bool> condition, TimeSpan timeout, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            if (process.HasExited)
+                throw new InvalidOperationException($"The player exited ({process.ExitCode}) while waiting for {what}. Log:\n{string.Join('\n', Log)}");
+            var shot = Capture();
+            if (condition(shot))
+                return shot;
+            if (clock.Elapsed > timeout)
+                throw new TimeoutException($"No {what} within {timeout.TotalSeconds} s; last stamp {shot.Stamp()?.ToString() ?? "none"}.");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Ends the player at once, as a crash or a power cut would: what it stored must already be on disk.</summary>
+    public void Kill()
+    {
+        if (process.HasExited) return;
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        // The display must not still show the old window when the next one is looked for.
+        Thread.Sleep(200);
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+
+    private static void RequireDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("No X display: the tests' own display was not started.");
+    }
+}
