@@ -2,19 +2,25 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 
 /// <summary>
 /// What every window test needs, made once: the demo programme's media (the generator skips what is already up
-/// to date, so only a fresh checkout pays for it) and a display of the tests' own.
+/// to date, so only a fresh checkout pays for it), and a display and a sound server of the tests' own.
 /// </summary>
 public sealed class DemoProgrammeFixture : IDisposable
 {
     private readonly PrivateDisplay display;
+    private readonly PrivateSoundServer sound;
 
     public DemoProgrammeFixture()
     {
         ExternalCommand.RunLong("dotnet", TimeSpan.FromMinutes(15), Repository.DemoGeneratorAssembly, "--out", Repository.DemoProgramme);
         display = new PrivateDisplay();
+        sound = new PrivateSoundServer();
     }
 
-    public void Dispose() => display.Dispose();
+    public void Dispose()
+    {
+        sound.Dispose();
+        display.Dispose();
+    }
 }
 
 [CollectionDefinition(Name)]
