@@ -22,8 +22,8 @@ public class ScrubTests
 
         int before = Journey.FrameOf(player.Capture(), Clip);
         ExternalCommand.Run("xdotool", "keydown", "d");
-        Thread.Sleep(1500);
-        double duringHold = recorder.Level(0.5);
+        Thread.Sleep(2000);
+        double duringHold = recorder.Level(0.4);
         int during = Journey.FrameOf(player.Capture(), Clip);
         ExternalCommand.Run("xdotool", "keyup", "d");
 

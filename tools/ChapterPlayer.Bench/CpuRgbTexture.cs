@@ -31,7 +31,8 @@ internal sealed unsafe class CpuRgbTexture : ISurface
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // Drawn pixel for pixel, like the shader path: no filtering.
+        Raylib.SetTextureFilter(_texture, TextureFilter.Point);
     }
 
     public bool Upload(in VideoFrameView frame)

@@ -10,29 +10,32 @@ namespace ChapterPlayer.Desktop.Platform;
 /// </summary>
 internal sealed class WindowInput : IInput
 {
-    private readonly bool[] held = new bool[KeyBindings.Table.Length];
-    private readonly bool[] down = new bool[KeyBindings.Table.Length];
-    private readonly bool[] up = new bool[KeyBindings.Table.Length];
+    private readonly KeyEdges[] keys = new KeyEdges[KeyBindings.Table.Length];
+    private readonly bool[] queued = new bool[KeyBindings.Table.Length];
 
     public bool AnyKeyDown { get; private set; }
     public Vector2 MousePosition { get; set; }
     public float ScrollWheel { get; set; }
 
-    public bool GetKey(Key key) => held[(int)key];
-    public bool GetKeyDown(Key key) => down[(int)key];
-    public bool GetKeyUp(Key key) => up[(int)key];
+    public bool GetKey(Key key) => keys[(int)key].Held;
+    public bool GetKeyDown(Key key) => keys[(int)key].Down;
+    public bool GetKeyUp(Key key) => keys[(int)key].Up;
 
     /// <summary>Reads this frame's key edges; call once per frame after the window polled its events.</summary>
     public void Sample()
     {
         AnyKeyDown = false;
-        // The queue holds every key that went down since the last frame, mapped or not.
-        while (Raylib.GetKeyPressed() != 0) AnyKeyDown = true;
-        foreach (var (key, physical) in KeyBindings.Table)
+        Array.Clear(queued);
+        // The queue holds every key that went down since the last frame, mapped or not, also one that is up
+        // again already: the state queries alone would miss a tap shorter than a frame.
+        for (int pressed; (pressed = Raylib.GetKeyPressed()) != 0;)
         {
-            held[(int)key] = Raylib.IsKeyDown(physical);
-            down[(int)key] = Raylib.IsKeyPressed(physical);
-            up[(int)key] = Raylib.IsKeyReleased(physical);
+            AnyKeyDown = true;
+            for (int i = 0; i < KeyBindings.Table.Length; i++)
+                if ((int)KeyBindings.Table[i].Physical == pressed) queued[(int)KeyBindings.Table[i].Key] = true;
         }
+        foreach (var (key, physical) in KeyBindings.Table)
+            keys[(int)key].Advance(Raylib.IsKeyDown(physical), queued[(int)key] || Raylib.IsKeyPressed(physical),
+                Raylib.IsKeyReleased(physical));
     }
 }

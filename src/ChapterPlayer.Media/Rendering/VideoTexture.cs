@@ -58,10 +58,17 @@ public sealed unsafe class VideoTexture : IDisposable
     {
         if (!HasPicture)
             return;
-        var pixelForPixel = rotation == 0 && destination.Width == Width && destination.Height == Height;
+        var pixelForPixel = rotation == 0 && destination.Width == Width && destination.Height == Height && UnscaledView();
         UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, origin,
             rotation, tint);
+    }
+
+    /// <summary>Whether the current 2D view (a camera, say) neither scales nor turns what is drawn.</summary>
+    private static bool UnscaledView()
+    {
+        var view = Rlgl.GetMatrixModelview();
+        return view.M11 == 1 && view.M22 == 1 && view.M12 == 0 && view.M21 == 0;
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public partial class NewBehaviourScript
     {
         var button = ChapterButtons.All[ChapterButtons.IndexOf(suffix)];
         host.Log.Log(button.LogLine);
-        if (!(delta > 0.1)) return;
+        if (!CommandGuardOpen) return;
         order_scene_number = button.SceneCode;
         order_angle_number = button.Angle;
         ChangeScene();

@@ -1,5 +1,5 @@
-using ChapterPlayer.Host;
 using ChapterPlayer.Menu;
+using ChapterPlayer.Scene;
 
 namespace ChapterPlayer;
 
@@ -13,11 +13,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void RestoreUnlockFlags()
     {
-        foreach (var row in ChapterRows.All.Skip(ChapterRows.FlagsLoadedWithSettings))
-        {
-            var flag = ControllerFields.Find(row.UnlockFlagField)!;
-            int configured = (int)flag.GetValue(this)!;
-            flag.SetValue(this, host.Preferences.GetInt(row.UnlockKey, configured));
-        }
+        foreach (var chapter in SceneCatalogue.Chapters.Skip(ChapterRows.FlagsLoadedWithSettings))
+            chapter.Flag.Set(this, host.Preferences.GetInt(chapter.UnlockKey, chapter.Flag.Get(this)));
     }
 }

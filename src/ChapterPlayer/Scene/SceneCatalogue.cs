@@ -1,3 +1,5 @@
+using ChapterPlayer.Menu;
+
 namespace ChapterPlayer.Scene;
 
 /// <summary>
@@ -11,37 +13,49 @@ internal static class SceneCatalogue
 
     private static readonly int[] AllChannels = [0, 1, 2, 3];
 
+    // The picture put on a button once a chapter is reached, by the reached chapter's label.
+    private static readonly Dictionary<string, ButtonPicture> PicturesWhenReached = new(StringComparer.Ordinal)
+    {
+        ["4"] = new("image_btn_3_5_a", "s16.5 (0-00-24-26) 1"),
+    };
+
+    /// <summary>The 23 chapter rows of the side panel as the scene engine records them, in panel order.</summary>
+    public static IReadOnlyList<ChapterRecord> Chapters { get; } =
+        ChapterRows.All.Select(row => new ChapterRecord(row, PicturesWhenReached.GetValueOrDefault(row.Label))).ToArray();
+
     // Angle-player columns: mPlayer_a b c d a2 b2 c2 d2; "-" loads no clip, "=" keeps the player's clip.
+    // Channels 0-3 are listed only where they differ from the four tracks named after the chapter's label.
     // While a single-player chapter plays, the angle players are only loaded, never started.
     private static readonly SingleChapter[] SingleChapters =
     [
-        new(SceneCodes.Intro, "0", false, "movie_1_5_a - - - - - - -", "- sound_1_CV_M sound_1_SE sound_1_BGM",
-            Player: 0, Channels: [1, 2, 3], Next: SceneCodes.Room, UnlockFlag: "Panel_over_0_flag", Overlay: OverlayReset.Opening),
-        new(20, "2", false, "movie_1_5_a - - - - - - -", "sound_2_CV - sound_2_SE sound_2_BGM",
-            Player: 1, Channels: [0, 2, 3], Next: SceneCodes.Room, UnlockFlag: "Panel_over_20_flag"),
-        new(25, "2_5", false, "movie_3_a movie_3_b movie_3_c movie_3_d movie_3_a movie_3_b movie_3_c movie_3_d", Tracks("2_5"),
+        new(SceneCodes.Intro, false, "movie_1_5_a - - - - - - -", Player: 0, Channels: [1, 2, 3], Next: SceneCodes.Room,
+            ChannelClips: "- sound_1_CV_M sound_1_SE sound_1_BGM", SetsFlagOf: "0", Overlay: OverlayReset.Opening),
+        // Entering chapter 2 sets the last chapter's unlock flag, not its own.
+        new(20, false, "movie_1_5_a - - - - - - -", Player: 1, Channels: [0, 2, 3], Next: SceneCodes.Room,
+            ChannelClips: "sound_2_CV - sound_2_SE sound_2_BGM", SetsFlagOf: "20"),
+        new(25, false, "movie_3_a movie_3_b movie_3_c movie_3_d movie_3_a movie_3_b movie_3_c movie_3_d",
             Player: 2, Channels: AllChannels, Next: 30),
-        new(35, "3_5", false, "movie_4_a movie_4_b movie_4_c movie_4_d movie_3_a movie_3_b movie_3_c movie_3_d", Tracks("3_5"),
+        new(35, false, "movie_4_a movie_4_b movie_4_c movie_4_d movie_3_a movie_3_b movie_3_c movie_3_d",
             Player: 3, Channels: AllChannels, Next: 40),
-        new(50, "5", true, "movie_7_a - - - movie_4_a movie_4_b movie_4_c movie_4_d", Tracks("5"),
+        new(50, true, "movie_7_a - - - movie_4_a movie_4_b movie_4_c movie_4_d",
             Player: 4, Channels: AllChannels, Next: 60),
-        new(60, "6", false, "movie_7_a movie_7_b - - = = = =", Tracks("6"),
+        new(60, false, "movie_7_a movie_7_b - - = = = =",
             Player: 5, Channels: AllChannels, Next: 70),
-        new(80, "8", true, "movie_9_a movie_9_b movie_9_c movie_9_d movie_7_a movie_7_b2 - -", Tracks("8"),
+        new(80, true, "movie_9_a movie_9_b movie_9_c movie_9_d movie_7_a movie_7_b2 - -",
             Player: 6, Channels: AllChannels, Next: 90),
-        new(100, "10", false, "movie_11_a movie_11_b movie_11_c movie_11_d movie_9_a movie_9_b - -", Tracks("10"),
+        new(100, false, "movie_11_a movie_11_b movie_11_c movie_11_d movie_9_a movie_9_b - -",
             Player: 7, Channels: AllChannels, Next: 110),
-        new(120, "12", false, "movie_13_a movie_13_b - - movie_11_a movie_11_b movie_11_c movie_11_d", Tracks("12"),
+        new(120, false, "movie_13_a movie_13_b - - movie_11_a movie_11_b movie_11_c movie_11_d",
             Player: 8, Channels: AllChannels, Next: 130),
         // Chapter 14 is filmed by one camera, yet the camera command cycles the first set's surfaces while it plays.
-        new(140, "14", false, "movie_15_a movie_15_b - - movie_13_a movie_13_b - -", Tracks("14"),
+        new(140, false, "movie_15_a movie_15_b - - movie_13_a movie_13_b - -",
             Player: 9, Channels: AllChannels, Next: 150, CameraCycle: 4),
-        new(160, "16", false, "movie_17_a movie_17_b movie_17_c movie_17_d movie_15_a movie_15_b - -", Tracks("16"),
+        new(160, false, "movie_17_a movie_17_b movie_17_c movie_17_d movie_15_a movie_15_b - -",
             Player: 10, Channels: AllChannels, Next: 170),
-        new(180, "18", false, "movie_19_a movie_19_c movie_19_b - movie_17_a movie_17_b movie_17_c movie_17_d", Tracks("18"),
+        new(180, false, "movie_19_a movie_19_c movie_19_b - movie_17_a movie_17_b movie_17_c movie_17_d",
             Player: 11, Channels: AllChannels, Next: 190),
-        new(200, "20", false, "movie_1_5_a - - - = = = =", Tracks("20"),
-            Player: 12, Channels: AllChannels, Next: SceneCodes.Room, UnlockFlag: "Panel_over_20_flag"),
+        new(200, false, "movie_1_5_a - - - = = = =",
+            Player: 12, Channels: AllChannels, Next: SceneCodes.Room, SetsFlagOf: "20"),
     ];
 
     // Both camera sets play the same cameras except where a second-take clip exists (trailing 2). In chapter 19
@@ -49,8 +63,7 @@ internal static class SceneCatalogue
     private static readonly MultiAngleChapter[] MultiAngleChapters =
     [
         new(3, "movie_3_a movie_3_b movie_3_c movie_3_d movie_3_a movie_3_b movie_3_c movie_3_d", true, [0, 2, 3, 4], 3),
-        new(4, "movie_4_a movie_4_b movie_4_c movie_4_d movie_4_a movie_4_b movie_4_c movie_4_d", true, [0, 2, 3, 4], 4,
-            new ButtonPicture("image_btn_3_5_a", "s16.5 (0-00-24-26) 1")),
+        new(4, "movie_4_a movie_4_b movie_4_c movie_4_d movie_4_a movie_4_b movie_4_c movie_4_d", true, [0, 2, 3, 4], 4),
         new(7, "movie_7_a movie_7_b movie_7_c - movie_7_a movie_7_b2 movie_7_c2 -", false, [0, 3, 4], 3),
         new(9, "movie_9_a movie_9_b movie_9_c movie_9_d movie_9_a movie_9_b movie_9_c movie_9_d", true, [0, 2, 3, 4], 3),
         new(11, "movie_11_a movie_11_b movie_11_c movie_11_d movie_11_a2 movie_11_b2 movie_11_c2 movie_11_d2", false, [0, 3, 4], 4),
@@ -63,7 +76,7 @@ internal static class SceneCatalogue
     private static readonly SceneEntry RoomEntry = new(
         SceneCodes.Room, Looping: true, AngleLoad.ParseAll("movie_1_5_a - - - - - - -"), AngleLoad.ParseTracks("- - - sound_1_BGM", 4),
         PlayerSlots: [FirstSet], Channels: [3], SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: true, OverlayReset.Opening,
-        new ChapterRecord("1"), new NamedField<int>("Panel_over_1_flag"));
+        ChapterEnteredAt(SceneCodes.Room), ChapterLabelled("1").Flag);
 
     /// <summary>Every full scene entry by code.</summary>
     public static IReadOnlyDictionary<int, SceneEntry> Entries { get; } =
@@ -75,10 +88,6 @@ internal static class SceneCatalogue
     /// <summary>The take switches (codes N2 and N3 of each multi-angle chapter) by code.</summary>
     public static IReadOnlyDictionary<int, TakeSwitch> TakeSwitches { get; } =
         MultiAngleChapters.SelectMany(c => c.TakeSwitches()).ToDictionary(t => t.Code);
-
-    /// <summary>The 23 chapter rows, in side-panel order.</summary>
-    public static IReadOnlyList<ChapterRecord> Chapters { get; } =
-        Entries.Values.Select(e => e.Reached).OfType<ChapterRecord>().OrderBy(c => c.Row.FirstSceneCode).ToArray();
 
     /// <summary>The single-camera scene codes and the single player (0-12) each plays on.</summary>
     public static IReadOnlyDictionary<int, int> SinglePlayerByCode { get; } =
@@ -100,26 +109,39 @@ internal static class SceneCatalogue
             .Concat(MultiAngleChapters.SelectMany(c => c.AngleCycles()))
             .ToDictionary(t => t.Item1, t => t.Item2);
 
+    /// <summary>The chapter whose row a scene code first enters; every full entry but a second-take one has one.</summary>
+    private static ChapterRecord ChapterEnteredAt(int code) => Chapters.Single(c => c.Row.FirstSceneCode == code);
+
+    private static ChapterRecord ChapterLabelled(string label) => Chapters[ChapterRows.IndexOf(label)];
+
     private static string Tracks(string label) =>
         $"sound_{label}_CV sound_{label}_CV_M sound_{label}_SE sound_{label}_BGM";
 
     /// <summary>Consecutive numbers from the first: an angle cycle, or the slots of a camera set.</summary>
     private static int[] Consecutive(int first, int length) => Enumerable.Range(first, length).ToArray();
 
+    /// <summary>
+    /// A chapter played by one player. Without channel clips its channels 0-3 take the four tracks named after its
+    /// label; an entry that sets an unlock flag names the chapter whose flag it sets.
+    /// </summary>
     private sealed record SingleChapter(
-        int Code, string Label, bool Looping, string AngleClips, string ChannelClips, int Player, int[] Channels, int Next,
-        string? UnlockFlag = null, OverlayReset Overlay = OverlayReset.Chapter, int CameraCycle = 0)
+        int Code, bool Looping, string AngleClips, int Player, int[] Channels, int Next,
+        string? ChannelClips = null, string? SetsFlagOf = null, OverlayReset Overlay = OverlayReset.Chapter, int CameraCycle = 0)
     {
-        public SceneEntry Entry() => new(
-            Code, Looping, AngleLoad.ParseAll(AngleClips), AngleLoad.ParseTracks(ChannelClips, 4),
-            PlayerSlots: [MediaSlots.FirstSingleSlot + Player], Channels,
-            SurfaceSlot: MediaSlots.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
-            new ChapterRecord(Label), UnlockFlag is null ? null : new NamedField<int>(UnlockFlag));
+        public SceneEntry Entry()
+        {
+            var chapter = ChapterEnteredAt(Code);
+            return new(
+                Code, Looping, AngleLoad.ParseAll(AngleClips), AngleLoad.ParseTracks(ChannelClips ?? Tracks(chapter.Row.Label), 4),
+                PlayerSlots: [MediaSlots.FirstSingleSlot + Player], Channels,
+                SurfaceSlot: MediaSlots.FirstSingleSlot + Player, Angle: 1, ShowsRoom: false, Overlay,
+                chapter, SetsFlagOf is null ? null : ChapterLabelled(SetsFlagOf).Flag);
+        }
     }
 
     /// <summary>A multi-angle chapter N and its four codes: N0 and N1 enter it, N2 and N3 switch its take.</summary>
     private sealed record MultiAngleChapter(
-        int Number, string Cameras, bool HasEffects, int[] Channels, int CameraCycle, ButtonPicture? PictureWhenReached = null)
+        int Number, string Cameras, bool HasEffects, int[] Channels, int CameraCycle)
     {
         private int Code(int take) => Number * 10 + take;
 
@@ -130,7 +152,7 @@ internal static class SceneCatalogue
             yield return new SceneEntry(
                 Code(0), Looping: true, cameras, AngleLoad.ParseTracks(Takes(""), 4), firstSet, Channels,
                 SurfaceSlot: FirstSet, Angle: 1, ShowsRoom: false, OverlayReset.Chapter,
-                new ChapterRecord(Number.ToString(), PictureWhenReached), UnlockFlag: null);
+                ChapterEnteredAt(Code(0)), UnlockFlag: null);
             // Entering by the second take records nothing: only the first-set entry marks a chapter reached.
             yield return new SceneEntry(
                 Code(1), Looping: true, cameras, AngleLoad.ParseTracks(Takes("2"), 4), secondSet, Channels,

@@ -44,9 +44,6 @@ internal sealed record ButtonPicture(NamedField<IImage> Button, string Sprite)
 /// </summary>
 internal sealed record ChapterRecord(ChapterRow Row, ButtonPicture? PictureWhenReached)
 {
-    public ChapterRecord(string label, ButtonPicture? pictureWhenReached = null)
-        : this(ChapterRows.All[ChapterRows.IndexOf(label)], pictureWhenReached) { }
-
     public NamedField<ISceneObject> Cover { get; } = new(Row.CoverField);
     public NamedField<int> Flag { get; } = new(Row.UnlockFlagField);
     public string UnlockKey => Row.UnlockKey;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using ChapterPlayer.Media.Rendering;
 using Raylib_cs;
@@ -54,6 +55,28 @@ public sealed unsafe class VideoTextureTests : IDisposable
         Assert.InRange(DrawAndRead(texture, 1, 1).R, 252, 255);
     }
 
+    [WindowTheory]
+    // destination size, camera zoom: only a picture drawn pixel for pixel is sampled unfiltered
+    [InlineData(Size, 1f, false)]
+    [InlineData(Size * 2, 1f, true)]
+    [InlineData(Size, 2f, true)]
+    public void A_scaled_picture_is_filtered_and_one_drawn_pixel_for_pixel_is_exact(int destination, float zoom, bool blended)
+    {
+        using var stripes = new SolidPlanes(Size, Size, 16, 128, 128, stripeLuma: 235);
+        using var texture = new VideoTexture(_shader);
+        texture.Upload(stripes.View(serial: 1, default));
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, zoom));
+        texture.Draw(new Rectangle(0, 0, destination, destination), Color.White);
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        var reds = ReadAll(_target).Select(c => (int)c.R).ToArray();
+
+        Assert.Equal(blended, reds.Any(r => r > 10 && r < 245));
+    }
+
     [WindowFact]
     public void Nothing_is_drawn_before_a_picture_or_after_clearing()
     {
@@ -102,6 +125,11 @@ public sealed unsafe class VideoTextureTests : IDisposable
         Raylib.ClearBackground(Color.Black);
         texture.Draw(new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Color.White);
         Raylib.EndTextureMode();
+        return ReadAll(target);
+    }
+
+    private static Color[] ReadAll(RenderTexture2D target)
+    {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
@@ -129,10 +157,14 @@ public sealed unsafe class VideoTextureTests : IDisposable
         private readonly int _width, _height;
         private readonly byte* _y, _u, _v;
 
-        public SolidPlanes(int width, int height, byte y, byte u, byte v)
+        /// <summary>With a stripe luma, every other column has that luma instead.</summary>
+        public SolidPlanes(int width, int height, byte y, byte u, byte v, byte? stripeLuma = null)
         {
             (_width, _height) = (width, height);
             _y = Fill(StrideY * height, y);
+            if (stripeLuma is { } stripe)
+                for (var i = 1; i < StrideY * height; i += 2)
+                    _y[i] = stripe;
             _u = Fill(StrideUV * (height / 2), u);
             _v = Fill(StrideUV * (height / 2), v);
         }
