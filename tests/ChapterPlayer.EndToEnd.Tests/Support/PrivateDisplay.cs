@@ -15,7 +15,8 @@ public sealed class PrivateDisplay : IDisposable
         try
         {
             // -displayfd: the server picks a free display number and writes it to standard output when ready.
-            server = ExternalCommand.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"], redirectOutput: true);
+        // -noreset: a server whose last client leaves would otherwise start over and refuse the next window.
+            server = ExternalCommand.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"], redirectOutput: true);
         }
         catch (System.ComponentModel.Win32Exception)
         {
