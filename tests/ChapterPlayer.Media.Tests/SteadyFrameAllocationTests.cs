@@ -1,11 +1,16 @@
+using ChapterPlayer.Media.Rendering;
+using Raylib_cs;
+
 namespace ChapterPlayer.Media.Tests;
 
 /// <summary>
 /// Once the engine is set up, a frame of playback allocates nothing on the main thread: the engine's frame
 /// step, the pictures handed out for drawing, the main-thread part of the mix, and what a scene change does
-/// during a frame (first clips given to a player and a source, a seek of a camera set, ends of clip).
+/// during a frame (first clips given to a player and a source, a seek of a camera set, ends of clip); with a
+/// window, also uploading and drawing every picture.
 /// </summary>
-public class SteadyFrameAllocationTests
+[Collection(WindowCollection.Name)]
+public class SteadyFrameAllocationTests(WindowFixture _)
 {
     private const int Fps = 30;
     private const double FrameSeconds = 1.0 / 60;
@@ -15,14 +20,20 @@ public class SteadyFrameAllocationTests
     private const int SeekFrame = 100;
 
     [Fact]
-    public void Playing_without_a_sound_device_allocates_nothing_per_frame() => AssertFramesAllocateNothing(noAudio: true);
+    public void Playing_without_a_sound_device_allocates_nothing_per_frame() =>
+        AssertFramesAllocateNothing(noAudio: true, draw: false);
 
     [SoundServerFact]
-    public void Playing_to_a_sound_device_allocates_nothing_per_frame() => AssertFramesAllocateNothing(noAudio: false);
+    public void Playing_to_a_sound_device_allocates_nothing_per_frame() =>
+        AssertFramesAllocateNothing(noAudio: false, draw: false);
 
-    private static void AssertFramesAllocateNothing(bool noAudio)
+    [WindowFact]
+    public void Playing_and_drawing_every_picture_allocates_nothing_per_frame() =>
+        AssertFramesAllocateNothing(noAudio: true, draw: true);
+
+    private static void AssertFramesAllocateNothing(bool noAudio, bool draw)
     {
-        var output = noAudio ? "no sound device" : "sound device";
+        var output = (noAudio ? "no sound device" : "sound device") + (draw ? ", drawn" : "");
         var warnings = new List<string>();
         using var engine = new MediaEngine(new MediaEngineOptions(noAudio, warnings.Add));
         var angleClip = engine.OpenVideo("angles", TestMedia.Video(Fps, 3));
@@ -52,6 +63,7 @@ public class SteadyFrameAllocationTests
         voice.Play();
         music.Play();
 
+        using var screen = draw ? new Screen(players.Length) : null;
         var shown = 0L;
         void Frame(int frame)
         {
@@ -72,6 +84,7 @@ public class SteadyFrameAllocationTests
             foreach (var player in players)
                 if (player.TryGetFrame(out var picture))
                     shown = Math.Max(shown, picture.Serial);
+            screen?.Draw(players);
         }
 
         for (var i = 0; i < WarmUpFrames; i++)
@@ -86,5 +99,37 @@ public class SteadyFrameAllocationTests
         Assert.True(later.IsPlaying && laterVoice.IsPlaying, $"{output}: the clips given during playback did not play");
         Assert.Empty(warnings);
         Assert.True(allocated == 0, $"{output}: {allocated} bytes allocated over {MeasuredFrames} frames");
+    }
+
+    /// <summary>One texture a player, drawn side by side into an offscreen target as the window's surfaces are.</summary>
+    private sealed class Screen : IDisposable
+    {
+        private readonly VideoShader _shader = new();
+        private readonly RenderTexture2D _target = Raylib.LoadRenderTexture(TestMedia.Width, TestMedia.Height);
+        private readonly VideoTexture[] _textures;
+
+        public Screen(int surfaces) => _textures = Enumerable.Range(0, surfaces).Select(_ => new VideoTexture(_shader)).ToArray();
+
+        public void Draw(IMediaVideoPlayer[] players)
+        {
+            Raylib.BeginTextureMode(_target);
+            for (var i = 0; i < players.Length; i++)
+            {
+                if (!players[i].TryGetFrame(out var picture))
+                    continue;
+                _textures[i].Upload(picture);
+                var width = (float)TestMedia.Width / players.Length;
+                _textures[i].Draw(new Rectangle(i * width, 0, width, TestMedia.Height), Color.White);
+            }
+            Raylib.EndTextureMode();
+        }
+
+        public void Dispose()
+        {
+            foreach (var texture in _textures)
+                texture.Dispose();
+            Raylib.UnloadRenderTexture(_target);
+            _shader.Dispose();
+        }
     }
 }
