@@ -10,7 +10,9 @@ namespace ChapterPlayer.Media.Audio;
 internal sealed class AudioSource : IMediaAudioSource
 {
     private readonly Action<string> _warn;
-    private AudioDecodeWorker? _worker;
+    // Made with the source, not with its first clip: its sample ring is large, and a clip is often first
+    // given during playback, where a frame should not allocate.
+    private readonly AudioDecodeWorker _worker;
     private IAudioClip? _assigned;
     private AudioClip? _clip;
     private float _volume = 1;
@@ -21,6 +23,7 @@ internal sealed class AudioSource : IMediaAudioSource
     {
         Name = name;
         _warn = warn;
+        _worker = new AudioDecodeWorker(name, warn);
     }
 
     public string Name { get; }
@@ -52,7 +55,7 @@ internal sealed class AudioSource : IMediaAudioSource
     private bool Playable => _clip?.Playable == true;
 
     /// <summary>The frame at which the clip ends: its declared length, or where its sound actually stops.</summary>
-    private long EndFrame => Math.Min(_clip!.FrameCount, _worker!.EndFrame);
+    private long EndFrame => Math.Min(_clip!.FrameCount, _worker.EndFrame);
 
     /// <summary>Plays from the current time; a source that has played to its end starts again from the beginning.</summary>
     public void Play()
@@ -62,7 +65,7 @@ internal sealed class AudioSource : IMediaAudioSource
         if (_position >= EndFrame)
         {
             _position = 0;
-            _worker!.Post(_clip, 0);
+            _worker.Post(_clip, 0);
         }
         _playing = true;
     }
@@ -74,7 +77,7 @@ internal sealed class AudioSource : IMediaAudioSource
     {
         if (!_playing)
             return;
-        _worker!.MixAndConsume(_position, output, _volume * listenerVolume);
+        _worker.MixAndConsume(_position, output, _volume * listenerVolume);
         _position += output.Length / AudioFormat.Channels;
         var end = EndFrame;
         if (_position >= end)
@@ -85,14 +88,14 @@ internal sealed class AudioSource : IMediaAudioSource
     }
 
     /// <summary>Decoded frames ready at the current position.</summary>
-    internal long BufferedFrames => _worker?.BufferedFrom(_position) ?? 0;
+    internal long BufferedFrames => _worker.BufferedFrom(_position);
 
     private void Seek(float seconds)
     {
         if (!Playable || !float.IsFinite(seconds))
             return;
         _position = Math.Clamp((long)Math.Round(seconds * (double)AudioFormat.SampleRate), 0, EndFrame);
-        _worker!.Post(_clip, _position);
+        _worker.Post(_clip, _position);
     }
 
     private void Assign(IAudioClip? value)
@@ -106,14 +109,8 @@ internal sealed class AudioSource : IMediaAudioSource
         _position = 0;
         if (!Playable)
             _playing = false;
-        if (_clip != null)
-            _worker ??= new AudioDecodeWorker(Name, _warn);
-        _worker?.Post(_clip, 0);
+        _worker.Post(_clip, 0);
     }
 
-    public void Dispose()
-    {
-        _worker?.Dispose();
-        _worker = null;
-    }
+    public void Dispose() => _worker.Dispose();
 }

@@ -19,7 +19,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private readonly Action<string> _warn;
     private readonly List<Action<IVideoPlayer>> _loopPointReached = new();
-    private VideoDecodeWorker? _worker;
+    // Made with the player, not with its first clip: clips are given during playback (a scene change), where
+    // a frame should not allocate.
+    private readonly VideoDecodeWorker _worker;
     private IVideoClip? _assigned;
     private VideoClip? _clip;
     private double _time;
@@ -43,6 +45,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     {
         Name = name;
         _warn = warn;
+        _worker = new VideoDecodeWorker(name, warn);
     }
 
     public string Name { get; }
@@ -73,14 +76,14 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         set
         {
             _looping = value;
-            _worker?.SetLooping(value);
+            _worker.SetLooping(value);
         }
     }
 
     private Native.VideoStreamInfo? Info => _clip?.Info;
 
     /// <summary>Frames after which the clip ends: its length, or fewer when it breaks off before its last frame.</summary>
-    private long EndFrames => Math.Min(Info!.Value.FrameCount, _worker?.DecodableFrames ?? long.MaxValue);
+    private long EndFrames => Math.Min(Info!.Value.FrameCount, _worker.DecodableFrames);
 
     private double EndTime => EndFrames / Info!.Value.FrameRate;
 
@@ -103,7 +106,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         {
             var target = TargetSequence;
             var shown = _shown != null && _shownIsCurrent && !_shownBeforeRequest ? _shown.Sequence : -1;
-            return Math.Max(_worker?.LatestDue(target) ?? -1, shown);
+            return Math.Max(_worker.LatestDue(target), shown);
         }
     }
 
@@ -167,7 +170,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     }
 
     /// <summary>Whether the decode worker holds an open decoder (idle players give theirs back).</summary>
-    internal bool HoldsDecoder => _worker?.HoldsDecoder ?? false;
+    internal bool HoldsDecoder => _worker.HoldsDecoder;
 
     /// <summary>
     /// Shows the latest decoded picture due at the clock, and not past the given sequence (which holds back a
@@ -178,10 +181,10 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         ParkWhenIdle(frameSeconds);
         if (_shown != null && !_shownIsCurrent)
         {
-            _worker!.Recycle(_shown);
+            _worker.Recycle(_shown);
             _shown = null;
         }
-        if (_worker == null || Info == null)
+        if (Info == null)
             return;
         var due = _worker.TakeDue(Math.Min(TargetSequence, upToSequence));
         if (due == null)
@@ -203,12 +206,12 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         if (!_wanted || _idleSeconds < ParkAfterSeconds)
             return;
         if (_shown != null)
-            _worker!.Recycle(_shown);
+            _worker.Recycle(_shown);
         _shown = null;
         _shownIsCurrent = false;
         _wanted = false;
         _parked = true;
-        _worker!.Park();
+        _worker.Park();
     }
 
     public void RaiseEnds()
@@ -236,12 +239,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _shownIsCurrent = false;
         if (Info == null)
             _playing = false;
-        if (_clip != null && _worker == null)
-        {
-            _worker = new VideoDecodeWorker(Name, _warn);
-            _worker.SetLooping(_looping);
-        }
-        _worker?.Post(++_epoch, _clip, 0, 0, preview: false);
+        _worker.Post(++_epoch, _clip, 0, 0, preview: false);
         if (_playing)
             Want();
     }
@@ -265,12 +263,12 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         var burst = _awaitedSequence >= 0;
         _awaitedSequence = TargetSequence;
         _shownBeforeRequest = true;
-        _worker!.Post(++_epoch, _clip, Frame, _awaitedSequence, preview: burst);
+        _worker.Post(++_epoch, _clip, Frame, _awaitedSequence, preview: burst);
     }
 
     private void Want()
     {
-        if (_wanted || _worker == null || Info == null)
+        if (_wanted || Info == null)
             return;
         _wanted = true;
         if (_parked)
@@ -285,8 +283,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     public void Dispose()
     {
-        _worker?.Dispose();
-        _worker = null;
+        _worker.Dispose();
         _shown = null;
     }
 }

@@ -38,8 +38,8 @@ public static class ChapterRows
     /// <summary>Rows whose unlock flag start-up takes from its own key (0, 1 and 2) rather than by the restore.</summary>
     public const int FlagsLoadedWithSettings = 3;
 
-    /// <summary>The rows with a spinner, in panel order.</summary>
-    public static readonly IReadOnlyList<ChapterRow> WithSpinner = All.Where(r => r.Spinner is not null).ToArray();
+    /// <summary>The rows with a spinner, in panel order (an array: every side-panel repaint walks it without an enumerator).</summary>
+    public static readonly ChapterRow[] WithSpinner = All.Where(r => r.Spinner is not null).ToArray();
 
     private static readonly Dictionary<string, int> indexByLabel =
         All.Select((row, index) => (row.Label, index)).ToDictionary(p => p.Label, p => p.index, StringComparer.Ordinal);
