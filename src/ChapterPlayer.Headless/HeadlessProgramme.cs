@@ -46,7 +46,7 @@ public sealed class HeadlessProgramme
         foreach (var field in ControllerFields.AudioClips)
             audioClips[field.Name] = new HeadlessAudioClip(field.Name, (float)DefaultClipSeconds);
 
-        AudioSources = Enumerable.Range(0, 5).Select(n => new HeadlessAudioSource($"sounds_{n}")).ToArray();
+        AudioSources = audioSources = Enumerable.Range(0, 5).Select(n => new HeadlessAudioSource($"sounds_{n}")).ToArray();
         Controller = new NewBehaviourScript(new HostFacilities(
             Clock, Input, Screen, Preferences, new NamedSpriteLoader(), new Lookup(sceneByName), Listener, Log, AudioSources));
 
@@ -83,6 +83,8 @@ public sealed class HeadlessProgramme
     public HeadlessListener Listener { get; } = new();
     public RecordingLog Log { get; } = new();
     public IReadOnlyList<HeadlessAudioSource> AudioSources { get; }
+    // The same sources as an array: the frame walks it without an enumerator.
+    private readonly HeadlessAudioSource[] audioSources;
     public bool Started { get; private set; }
 
     /// <summary>The host object bound to a controller field, by field name.</summary>
@@ -123,7 +125,7 @@ public sealed class HeadlessProgramme
         pendingWheel.Clear();
         Input.ScrollWheel = 0;
 
-        foreach (var source in AudioSources) source.Advance(seconds);
+        foreach (var source in audioSources) source.Advance(seconds);
         foreach (var player in players)
         {
             int passes = player.Advance(seconds);
@@ -135,7 +137,8 @@ public sealed class HeadlessProgramme
 
     private void BindScrollbar(HeadlessScrollbar scrollbar)
     {
-        scrollbar.AddValueChanged(_ => Required(ControllerFields.Operation(Controller, "Scrollbar_sousa"), "Scrollbar_sousa")());
+        var placePanel = Required(ControllerFields.Operation(Controller, "Scrollbar_sousa"), "Scrollbar_sousa");
+        scrollbar.AddValueChanged(_ => placePanel());
         (PointerEventKind Kind, string Handler)[] handlers =
         [
             (PointerEventKind.Down, "MyPointerDownUI_Scrollbar"), (PointerEventKind.Up, "MyPointerUpUI_Scrollbar"),

@@ -35,7 +35,12 @@ public class HeadlessSceneObject : ISceneObject
 
     public void AddComponent(object component) => components.Add(component);
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+            if (component is T wanted) return wanted;
+        return null;
+    }
 }
 
 public sealed class HeadlessImage(string name) : HeadlessSceneObject(name), IImage
@@ -67,7 +72,8 @@ public sealed class HeadlessScrollbar(string name) : HeadlessSceneObject(name), 
         {
             if (this.value.Equals(value)) return;
             this.value = value;
-            foreach (var listener in listeners.ToArray()) listener(value);
+            // By index up to the count at the start: a listener added meanwhile hears the next change.
+            for (int i = 0, count = listeners.Count; i < count; i++) listeners[i](value);
         }
     }
 
