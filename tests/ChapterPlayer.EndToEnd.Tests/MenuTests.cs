@@ -14,9 +14,7 @@ public class MenuTests
     {
         using var preferences = new TempPreferences();
         using var player = preferences.Launch();
-        Journey.ToRoom(player);
-        player.Tap("d");
-        player.WaitFor(s => s.Shows("movie_2_a"), Journey.Shortly, "chapter 2");
+        Journey.ToChapter2(player);
         player.Tap("a");
         player.WaitFor(s => s.Shows("movie_1_5_a"), Journey.Shortly, "the room");
         Thread.Sleep(1500); // the list eases back to its start
@@ -31,9 +29,7 @@ public class MenuTests
     {
         using var preferences = new TempPreferences();
         using var player = preferences.Launch();
-        Journey.ToRoom(player);
-        player.Tap("d");
-        player.WaitFor(s => s.Shows("movie_2_a"), Journey.Shortly, "chapter 2");
+        Journey.ToChapter2(player);
         var caption = Rectangle.Round(DemoLayout.Of("subtitles_F_2_1"));
 
         double without = LitShare(player.Capture(), caption); // the first second: no cue yet

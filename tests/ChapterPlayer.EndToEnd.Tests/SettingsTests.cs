@@ -13,7 +13,7 @@ public class SettingsTests
         using var preferences = new TempPreferences();
         using var recorder = new SinkRecorder();
         using var player = preferences.Launch();
-        EnterChapter2(player);
+        Journey.ToChapter2(player);
         var (voiceBefore, musicBefore) = Listen(recorder);
 
         TurnDownFemaleVoice(player);
@@ -30,21 +30,21 @@ public class SettingsTests
         using var preferences = new TempPreferences();
         using var recorder = new SinkRecorder();
         Dictionary<string, double> before;
-        using (var firstRun = preferences.Launch())
+        using (var firstStart = preferences.Launch())
         {
-            before = CoverLooks(firstRun, [.. reached, .. control]);
-            EnterChapter2(firstRun);
-            TurnDownFemaleVoice(firstRun);
-            firstRun.Tap("a");
-            firstRun.WaitFor(s => s.Shows("movie_1_5_a"), Journey.Shortly, "the room after previous");
-            firstRun.Kill();
+            before = CoverLooks(firstStart, [.. reached, .. control]);
+            Journey.ToChapter2(firstStart);
+            TurnDownFemaleVoice(firstStart);
+            firstStart.Tap("a");
+            firstStart.WaitFor(s => s.Shows("movie_1_5_a"), Journey.Shortly, "the room after previous");
+            firstStart.Kill();
         }
-        using (var secondRun = preferences.Launch())
+        using (var secondStart = preferences.Launch())
         {
-            Journey.ToChapterByButton(secondRun, 4, "image_btn_3_a", "movie_3_a", firstRun: false);
-            secondRun.Tap("a"); // previous from chapter 3 enters chapter 2.5
-            secondRun.WaitFor(s => s.Shows("movie_2_5_a"), Journey.Shortly, "chapter 2.5 after previous");
-            secondRun.Kill();
+            Journey.ToChapterByButton(secondStart, 4, "image_btn_3_a", "movie_3_a", firstRun: false);
+            secondStart.Tap("a"); // previous from chapter 3 enters chapter 2.5
+            secondStart.WaitFor(s => s.Shows("movie_2_5_a"), Journey.Shortly, "chapter 2.5 after previous");
+            secondStart.Kill();
         }
 
         using var restarted = preferences.Launch();
@@ -54,7 +54,7 @@ public class SettingsTests
         foreach (string cover in control)
             Assert.InRange(after[cover], before[cover] - 2, before[cover] + 2);
 
-        EnterChapter2(restarted, firstRun: false);
+        Journey.ToChapter2(restarted, firstRun: false);
         var (voice, music) = Listen(recorder);
         Assert.True(voice < music / 3, $"the voice slider was not kept: voice {voice:G3}, music {music:G3}");
     }
@@ -70,13 +70,6 @@ public class SettingsTests
             place.Intersect(area);
             return shot.Brightness(place);
         });
-    }
-
-    private static void EnterChapter2(PlayerSession player, bool firstRun = true)
-    {
-        Journey.ToRoom(player, firstRun);
-        player.Tap("d");
-        player.WaitFor(s => s.Shows("movie_2_a"), Journey.Shortly, "chapter 2");
     }
 
     private static void TurnDownFemaleVoice(PlayerSession player)

@@ -51,16 +51,24 @@ public static class Journey
     /// </summary>
     public static void SeekTo(PlayerSession player, double share)
     {
-        var point = DemoLayout.Of("timeSlider2").AlongSlider(share);
-        player.Click(point.X, point.Y);
-        Thread.Sleep(200);
-        player.Click(point.X, point.Y);
+        ClickPastTheLayer(player, DemoLayout.Of("timeSlider2").AlongSlider(share));
     }
 
     /// <summary>Clicks an overlay zone right after a scene change, when the click layer must first bring the overlay back.</summary>
-    public static void ClickZoneAfterSceneChange(PlayerSession player, string zone)
+    public static void ClickZoneAfterSceneChange(PlayerSession player, string zone) =>
+        ClickPastTheLayer(player, DemoLayout.Of(zone).Centre());
+
+    /// <summary>The room, then chapter 2 by the next key.</summary>
+    public static void ToChapter2(PlayerSession player, bool firstRun = true)
     {
-        var point = DemoLayout.Of(zone).Centre();
+        ToRoom(player, firstRun);
+        player.Tap("d");
+        player.WaitFor(s => s.Shows("movie_2_a"), Shortly, "chapter 2 after next");
+    }
+
+    /// <summary>Two clicks at one point: the first one the click layer may take to bring the overlay back.</summary>
+    private static void ClickPastTheLayer(PlayerSession player, System.Drawing.Point point)
+    {
         player.Click(point.X, point.Y);
         Thread.Sleep(200);
         player.Click(point.X, point.Y);
