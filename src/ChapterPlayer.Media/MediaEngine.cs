@@ -16,6 +16,7 @@ public sealed class MediaEngine : IMediaEngine
     private readonly MediaEngineOptions _options;
     private readonly ClipOpener _clips;
     private readonly AudioListener _listener = new();
+    private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
@@ -36,7 +37,8 @@ public sealed class MediaEngine : IMediaEngine
         _options = options;
         _queueWarning = _warnings.Enqueue;
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
-        _mixer = new AudioMixer(_listener);
+        _timing = new AudioTiming(options.AudioDelaySeconds);
+        _mixer = new AudioMixer(_listener, _timing);
         _output = output ?? new NullAudioOutput();
     }
 
@@ -55,11 +57,14 @@ public sealed class MediaEngine : IMediaEngine
 
     public IMediaAudioSource CreateAudioSource(string name)
     {
-        var source = new AudioSource(name, _queueWarning);
+        var source = new AudioSource(name, _queueWarning, _timing);
         _sources.Add(source);
         _mixer.Add(source);
         return source;
     }
+
+    /// <summary>What the sound's timing stands on now: the output, its latency, and the offset still to correct.</summary>
+    public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds);
 
     public void Update(double frameSeconds)
     {
@@ -69,6 +74,7 @@ public sealed class MediaEngine : IMediaEngine
         // finds all of them on the same frame.
         foreach (var player in _players)
             player.Advance(frameSeconds);
+        _mixer.Advance(frameSeconds);
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         while (_warnings.TryDequeue(out var warning))
