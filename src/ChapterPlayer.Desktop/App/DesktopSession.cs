@@ -39,13 +39,15 @@ internal sealed class DesktopSession : IDisposable
     private readonly PointerDispatcher pointer;
     private readonly NewBehaviourScript controller;
     private readonly StateFile? state;
+    private readonly AudioSyncReport? audioReport;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
     {
         this.options = options;
         preferences = new FilePreferences(options.PreferencesPath, log.Warn);
         OpenWindow(definition.LayoutSize, options.FullScreen);
-        engine = new MediaEngine(new MediaEngineOptions(log.Warn), AudioOutputs.Open(options.NoAudio, log.Warn));
+        engine = new MediaEngine(new MediaEngineOptions(log.Warn, options.AudioDelayMs / 1000), AudioOutputs.Open(options.NoAudio, log.Warn));
+        if (options.Verbose) audioReport = new AudioSyncReport(engine, Console.Error);
         scene = SceneBuilder.Build(definition, clock);
         media = new ProgrammeMedia(definition, engine);
         sprites = new SpriteLibrary(definition.Sprites, log.Warn);
@@ -100,6 +102,7 @@ internal sealed class DesktopSession : IDisposable
         pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
+        audioReport?.Frame(clock.DeltaTime);
         controller.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
         renderer.UploadSurfaces();

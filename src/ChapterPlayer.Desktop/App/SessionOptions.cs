@@ -9,4 +9,6 @@ internal sealed record SessionOptions(
     bool Quiet,
     long? Frames,
     string? ScreenshotPath,
-    string? StatePath);
+    string? StatePath,
+    bool Verbose = false,
+    double AudioDelayMs = 0);

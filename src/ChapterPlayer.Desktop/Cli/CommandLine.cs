@@ -18,6 +18,8 @@ internal sealed class CommandLine
     public string? StatePath { get; set; }
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
+    public bool Verbose { get; set; }
+    public double AudioDelayMs { get; set; }
 }
 
 /// <summary>One option: its name, the name of its value (null for a switch), what it does, and how it is stored.</summary>
@@ -32,6 +34,8 @@ internal static class CommandLineParser
         new("--windowed", null, "start in a window (the default)", (c, _) => c.Windowed = true),
         new("--prefs", "FILE", "keep the preferences in FILE instead of the user's config folder", (c, v) => c.PreferencesPath = v),
         new("--no-audio", null, "play without opening an audio device (timing stays the same)", (c, _) => c.NoAudio = true),
+        new("--audio-delay", "MS", "hear the sound MS milliseconds later than its picture (negative: earlier), to correct a headset's delay", (c, v) => c.AudioDelayMs = Milliseconds(v)),
+        new("--verbose", null, "also print the audio latency and the sound's offset from the picture every few seconds", (c, _) => c.Verbose = true),
         new("--quiet", null, "do not print the programme's debug log to standard error", (c, _) => c.Quiet = true),
         new("--frames", "N", "run N frames, then exit (for automated runs)", (c, v) => c.Frames = PositiveCount(v)),
         new("--screenshot", "FILE", "with --frames: save the window as a PNG after the last frame", (c, v) => c.ScreenshotPath = v),
@@ -95,6 +99,13 @@ internal static class CommandLineParser
         text.AppendLine("C settings, F fullscreen, P erase stored progress and settings, Esc quit.");
         return text.ToString();
     }
+
+    /// <summary>A delay in milliseconds within a second either way: more is no headset's, but a typo.</summary>
+    private static double Milliseconds(string value) =>
+        double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double ms)
+        && Math.Abs(ms) <= 1000
+            ? ms
+            : throw new FormatException($"--audio-delay takes milliseconds between -1000 and 1000, not \"{value}\"");
 
     private static long PositiveCount(string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
