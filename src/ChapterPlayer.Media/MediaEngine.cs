@@ -29,6 +29,9 @@ public sealed class MediaEngine : IMediaEngine
     private const long MaxHoldFrames = 3;
     private const double MaxHoldSeconds = 0.1;
     private long[] _available = [];
+    // Per player: whether it played at the last update, and how long its clock still waits for a start's first sound.
+    private bool[] _playedBefore = [];
+    private double[] _startHold = [];
     private double[] _heldWithoutPicture = [];
 
     /// <summary>An engine mixing into <paramref name="output"/>, which it then owns; without one it keeps time silently.</summary>
@@ -72,8 +75,7 @@ public sealed class MediaEngine : IMediaEngine
             frameSeconds = 0;
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
-        foreach (var player in _players)
-            player.Advance(frameSeconds);
+        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
         _mixer.Advance(frameSeconds);
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
@@ -81,6 +83,30 @@ public sealed class MediaEngine : IMediaEngine
             _options.Warn(warning);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+    }
+
+    /// <summary>
+    /// Moves every player's clock; a player started since the last update, together with sound that starts from a
+    /// new place, waits as long as that sound (see <see cref="AudioTiming.HoldStart"/>), so its first picture
+    /// and the first sound reach the viewer together.
+    /// </summary>
+    private void AdvancePlayers(double frameSeconds, double startHold)
+    {
+        if (_playedBefore.Length < _players.Count)
+        {
+            Array.Resize(ref _playedBefore, _players.Count);
+            Array.Resize(ref _startHold, _players.Count);
+        }
+        for (var i = 0; i < _players.Count; i++)
+        {
+            var player = _players[i];
+            if (player.IsPlaying && !_playedBefore[i])
+                _startHold[i] = startHold;
+            var held = Math.Min(_startHold[i], frameSeconds);
+            _startHold[i] -= held;
+            player.Advance(frameSeconds - held);
+            _playedBefore[i] = player.IsPlaying;
+        }
     }
 
     /// <summary>

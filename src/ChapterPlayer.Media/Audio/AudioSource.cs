@@ -33,6 +33,10 @@ internal sealed class AudioSource : IMediaAudioSource
     // The frame of the clip the next mixed frame comes from, and whether it has been placed since a start or seek.
     private long _cursor;
     private bool _placed;
+    // Moved to a new place (a clip, a seek, a start over) since it last played: its next start holds its clock.
+    private bool _moved = true;
+    // Frames the clock waits before it runs, so the first frame mixed at a start is heard when the clock starts.
+    private double _holdFrames;
     // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
     private double _drift;
 
@@ -75,8 +79,8 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>The frame at which the clip ends: its declared length, or where its sound actually stops.</summary>
     private long EndFrame => Math.Min(_clip!.FrameCount, _worker.EndFrame);
 
-    /// <summary>Where a source started or moved now will be mixed from.</summary>
-    private long LeadPosition => Math.Max(0, (long)Math.Round(_clock + _timing.LeadFrames));
+    /// <summary>Where a source moved now will be mixed from: at its place when it starts from there, ahead when it plays on.</summary>
+    private long LeadPosition => _playing ? Math.Max(0, (long)Math.Round(_clock + _timing.LeadFrames)) : (long)_clock;
 
     /// <summary>Plays from the current time; a source that has played to its end starts again from the beginning.</summary>
     public void Play()
@@ -86,11 +90,26 @@ internal sealed class AudioSource : IMediaAudioSource
         if (_clock >= EndFrame)
         {
             _clock = 0;
-            _worker.Post(_clip, LeadPosition);
+            _moved = true;
+            _worker.Post(_clip, 0);
         }
         if (!_playing)
+        {
             _placed = false;
+            if (_moved)
+                HoldUntilHeard();
+        }
         _playing = true;
+    }
+
+    /// <summary>
+    /// A start from a new place: the clock waits as long as the output takes to sound, so the source is mixed from
+    /// that very place and its first frame is heard as its clock (and the picture's, held as long) starts.
+    /// </summary>
+    private void HoldUntilHeard()
+    {
+        _holdFrames = Math.Max(0, _timing.LeadFrames);
+        _timing.HoldStart(_holdFrames);
     }
 
     public void Pause() => _playing = false;
@@ -100,7 +119,10 @@ internal sealed class AudioSource : IMediaAudioSource
     {
         if (!_playing)
             return;
-        _clock += frameSeconds * AudioFormat.SampleRate;
+        var frames = frameSeconds * AudioFormat.SampleRate;
+        var held = Math.Min(_holdFrames, frames);
+        _holdFrames -= held;
+        _clock += frames - held;
         var end = EndFrame;
         if (_clock >= end)
         {
@@ -118,7 +140,7 @@ internal sealed class AudioSource : IMediaAudioSource
         if (!_playing)
             return;
         var frames = output.Length / AudioFormat.Channels;
-        var due = _clock + aheadFrames;
+        var due = _clock + aheadFrames - _holdFrames;
         var error = due - _cursor;
         if (!_placed || Math.Abs(error) > JumpFrames)
             PlaceAt((long)Math.Round(due));
@@ -139,6 +161,7 @@ internal sealed class AudioSource : IMediaAudioSource
     {
         _cursor = position;
         _placed = true;
+        _moved = false;
         _drift = 0;
         var from = Math.Max(0, position);
         if (!_worker.Reaches(from, BackSlack, ForwardSlack))
@@ -151,6 +174,8 @@ internal sealed class AudioSource : IMediaAudioSource
             return;
         _clock = Math.Clamp(Math.Round(seconds * (double)AudioFormat.SampleRate), 0, EndFrame);
         _placed = false;
+        _moved = true;
+        _holdFrames = 0;
         _worker.Post(_clip, LeadPosition);
     }
 
@@ -164,6 +189,8 @@ internal sealed class AudioSource : IMediaAudioSource
         _clip = value as AudioClip;
         _clock = 0;
         _placed = false;
+        _moved = true;
+        _holdFrames = 0;
         if (!Playable)
             _playing = false;
         _worker.Post(_clip, LeadPosition);

@@ -11,4 +11,20 @@ internal sealed class AudioTiming(double delaySeconds)
 
     /// <summary>Frames ahead of its clock a source started now will be fed from, as of the latest mix.</summary>
     public double LeadFrames { get; set; }
+
+    private double _startHoldFrames;
+
+    /// <summary>
+    /// A source starting from a new place holds its clock until its first frame is heard, so none of its sound is
+    /// lost; players started in the same frame hold theirs as long, and the first picture waits for the first sound.
+    /// </summary>
+    public void HoldStart(double frames) => _startHoldFrames = Math.Max(_startHoldFrames, frames);
+
+    /// <summary>The longest start hold asked for since the last call, in seconds.</summary>
+    public double TakeStartHoldSeconds()
+    {
+        var seconds = _startHoldFrames / AudioFormat.SampleRate;
+        _startHoldFrames = 0;
+        return seconds;
+    }
 }
