@@ -11,10 +11,12 @@ namespace ChapterPlayer.Media.Audio;
 internal sealed class AudioSource : IMediaAudioSource
 {
     // Further than this from where it should be (a start, a seek, a device that ran dry or came back) the mix
-    // moves there at once; nearer, it slides there by one frame per mix, which nobody hears.
+    // moves there at once; nearer, it slides there by playing up to 0.5 % faster or slower (under a tenth of a
+    // semitone, which nobody hears), so 10 ms are made up in two seconds.
     private const double JumpFrames = AudioFormat.SampleRate * 0.03;
     private const double SteadyFrames = AudioFormat.SampleRate * 0.001;
     private const double DriftSmoothing = 0.05;
+    private const int SlideFramesPerFrame = 200;
     // A move back by up to this, or forward up to this beyond what is decoded, is served by the ring as it is.
     private const long BackSlack = AudioFormat.SampleRate / 100;
     private const long ForwardSlack = AudioFormat.SampleRate / 10;
@@ -146,9 +148,18 @@ internal sealed class AudioSource : IMediaAudioSource
             PlaceAt((long)Math.Round(due));
         else
             _drift += (error - _drift) * DriftSmoothing;
-        var consumed = frames + (_drift > SteadyFrames ? 1 : _drift < -SteadyFrames ? -1 : 0);
+        var consumed = frames + Slide(frames);
         _worker.MixAndConsume(_cursor, output, _volume * listenerVolume, consumed);
         _cursor += consumed;
+    }
+
+    /// <summary>Frames more (or fewer) of the clip than of output to mix now, to make up the drift without a jump.</summary>
+    private int Slide(int frames)
+    {
+        if (Math.Abs(_drift) <= SteadyFrames)
+            return 0;
+        var most = Math.Max(1, frames / SlideFramesPerFrame);
+        return (int)Math.Clamp(Math.Round(_drift), -most, most);
     }
 
     /// <summary>How far behind where it should be the mix is (smoothed, frames); positive: heard late.</summary>

@@ -10,8 +10,11 @@ namespace ChapterPlayer.Output;
 public sealed class PulseAudioOutput : IAudioOutput
 {
     private const double LatencySmoothing = 0.1;
-    private const double FrameSmoothing = 0.1;
-    // The ring holds enough for two frames of the main loop, so the writer finds sound between two feeds.
+    // The ring holds one and a half of the longest recent frames of the main loop, so the writer finds sound
+    // between two feeds (else it writes silence, and the sound slides back into step); a long frame is
+    // forgotten over a few seconds.
+    private const double FillPerLongFrame = 1.5;
+    private const double LongFrameDecay = 0.995;
     private const double MinimumFillSeconds = 0.03;
     private const double MaximumFillSeconds = 0.15;
     private readonly StreamRing _ring = new(AudioFormat.SampleRate / 4);
@@ -20,7 +23,7 @@ public sealed class PulseAudioOutput : IAudioOutput
     private readonly Action<string> _warn;
     private long _connection = 1;
     private bool _away;
-    private double _frameSeconds = 1 / 60.0;
+    private double _longFrameSeconds = 1 / 60.0;
     private double _latencySeconds = double.NaN;
 
     private PulseAudioOutput(PulseConnection connection, Action<string> warn)
@@ -50,13 +53,13 @@ public sealed class PulseAudioOutput : IAudioOutput
         }
         if (stream.Connection != _connection)
             Returned(stream.Connection);
-        _frameSeconds += (Math.Clamp(frameSeconds, 0, MaximumFillSeconds) - _frameSeconds) * FrameSmoothing;
+        _longFrameSeconds = Math.Max(Math.Min(frameSeconds, MaximumFillSeconds), _longFrameSeconds * LongFrameDecay);
         // The next frame written goes to the server after what the ring holds; the device plays on at its own pace.
         var ahead = stream.StreamFrames + (_ring.WrittenFrames - stream.TakenFrames)
                     - (PulseStreamWriter.NowFrames() + stream.HeardOffset);
         var seconds = ahead / AudioFormat.SampleRate;
         _latencySeconds = double.IsNaN(_latencySeconds) ? seconds : _latencySeconds + (seconds - _latencySeconds) * LatencySmoothing;
-        var fill = Math.Clamp(2 * _frameSeconds, MinimumFillSeconds, MaximumFillSeconds) * AudioFormat.SampleRate
+        var fill = Math.Clamp(FillPerLongFrame * _longFrameSeconds, MinimumFillSeconds, MaximumFillSeconds) * AudioFormat.SampleRate
                    + PulseStreamWriter.ChunkFrames;
         for (var missing = (int)fill - _ring.Count; missing > 0;)
         {
