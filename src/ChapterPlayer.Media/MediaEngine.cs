@@ -87,8 +87,8 @@ public sealed class MediaEngine : IMediaEngine
 
     /// <summary>
     /// Moves every player's clock; a player started since the last update, together with sound that starts from a
-    /// new place, waits as long as that sound (see <see cref="AudioTiming.HoldStart"/>), so its first picture
-    /// and the first sound reach the viewer together.
+    /// new place, waits as long as that sound (see <see cref="AudioTiming.HoldStart"/>), showing no new picture
+    /// meanwhile, so its first picture and the first sound reach the viewer together.
     /// </summary>
     private void AdvancePlayers(double frameSeconds, double startHold)
     {
@@ -136,7 +136,9 @@ public sealed class MediaEngine : IMediaEngine
             var held = grouped && (common >= 0
                 ? player.TargetSequence - common <= MaxHoldFrames
                 : _heldWithoutPicture[i] <= MaxHoldSeconds);
-            player.Present(frameSeconds, held ? common : long.MaxValue);
+            // A player whose start waits for its first sound keeps the picture on screen until then.
+            var upTo = _startHold[i] > 0 ? -1 : held ? common : long.MaxValue;
+            player.Present(frameSeconds, upTo);
         }
     }
 
