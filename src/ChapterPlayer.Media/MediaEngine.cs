@@ -66,6 +66,15 @@ public sealed class MediaEngine : IMediaEngine
         return source;
     }
 
+    /// <summary>
+    /// How long after <see cref="Update"/> the pictures it presents reach the screen (the rest of the host's frame):
+    /// the sound is aimed at that moment. 0 by default.
+    /// </summary>
+    public double PictureDelaySeconds
+    {
+        set => _timing.PictureDelayFrames = double.IsFinite(value) ? Math.Clamp(value, 0, 0.25) * AudioFormat.SampleRate : 0;
+    }
+
     /// <summary>What the sound's timing stands on now: the output, its latency, and the offset still to correct.</summary>
     public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds);
 

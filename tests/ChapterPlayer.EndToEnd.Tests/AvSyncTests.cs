@@ -51,36 +51,37 @@ public class AvSyncTests(ITestOutputHelper output)
         output.WriteLine(Invariant($"reference: sound {reference0 * 1000:0.0} ms after picture (median of {measure.ReferenceOffsets.Count} flashes: {Join(measure.ReferenceOffsets)})"));
         foreach (string line in player.Log.Where(l => l.Contains("audio latency"))) output.WriteLine(line);
 
-        var intro = Runs(measure, "movie_1_a");
-        var chapter2 = Runs(measure, "movie_2_a");
-        var introBursts = intro.Select(run => measure.Bursts(run, Tones.Of("sound_1_SE"))).ToArray();
-        var chapter2Bursts = chapter2.Select(run => measure.Bursts(run, Tones.Of("sound_2_SE"))).ToArray();
-        var events = new (string Name, IReadOnlyList<SyncMeasure.Burst> Bursts, Func<IReadOnlyList<SyncMeasure.Burst>, double> Offset)[]
+        var intro = Bursts(measure, "movie_1_a", "sound_1_SE");
+        var chapter2 = Bursts(measure, "movie_2_a", "sound_2_SE");
+        var events = new (string Name, IReadOnlyList<SyncMeasure.Burst>? Bursts, Func<IReadOnlyList<SyncMeasure.Burst>, double> Offset)[]
         {
-            ("intro start", introBursts[0], b => b.Single(x => x.ClipTime == 0).Offset),
-            ("intro steady", introBursts[0], b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset))),
-            ("after the pause", introBursts[1], b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset))),
-            ("chapter 2 start", chapter2Bursts[0], b => b.Single(x => x.ClipTime == 0).Offset),
-            ("chapter 2 steady", chapter2Bursts[0], b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset))),
-            ("after the seek", chapter2Bursts[1], b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset))),
+            ("intro start", intro.ElementAtOrDefault(0), b => b.Where(x => x.ClipTime == 0).Select(x => x.Offset).DefaultIfEmpty(double.NaN).First()),
+            ("intro steady", intro.ElementAtOrDefault(0), b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset))),
+            ("after the pause", intro.ElementAtOrDefault(1), b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset))),
+            ("chapter 2 start", chapter2.ElementAtOrDefault(0), b => b.Where(x => x.ClipTime == 0).Select(x => x.Offset).DefaultIfEmpty(double.NaN).First()),
+            ("chapter 2 steady", chapter2.ElementAtOrDefault(0), b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset))),
+            // The seek clicks twice (the first may only bring the overlay back): the last stretch follows the seek.
+            ("after the seek", chapter2.Count > 1 ? chapter2[^1] : null, b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset))),
         };
         var failures = new List<string>();
         foreach (var (name, bursts, offset) in events)
         {
-            double relative = offset(bursts) - reference0;
-            output.WriteLine(Invariant($"{name}: player - reference = {relative * 1000:+0.0;-0.0} ms (bursts at clip time: {string.Join(", ", bursts.Select(b => Invariant($"{b.ClipTime:0.00}s {(b.Offset - reference0) * 1000:+0;-0}")))})"));
+            double relative = bursts is null ? double.NaN : offset(bursts);
+            output.WriteLine(Invariant($"{name}: player - reference = {relative * 1000:+0.0;-0.0} ms (bursts at clip time: {string.Join(", ", (bursts ?? []).Select(b => Invariant($"{b.ClipTime:0.00}s {b.Offset * 1000:+0;-0}")))})"));
             if (!(Math.Abs(relative) <= Bound)) failures.Add(Invariant($"{name} {relative * 1000:+0.0;-0.0} ms"));
         }
         Assert.True(failures.Count == 0, "sound off its picture by more than 20 ms against the reference: " + string.Join("; ", failures));
     }
 
-    /// <summary>The stretches of steady play of a clip: the first from its start, the next after a pause or a seek.</summary>
-    private List<SyncMeasure.PictureRun> Runs(SyncMeasure measure, string clip)
+    /// <summary>
+    /// The bursts of the clip's burst track in each stretch of steady play of the clip: the first stretch from its
+    /// start, the next after a pause or a seek.
+    /// </summary>
+    private List<IReadOnlyList<SyncMeasure.Burst>> Bursts(SyncMeasure measure, string clip, string track)
     {
         var runs = measure.Runs.Where(run => run.ClipId == Stamps.ClipId(clip)).ToList();
         foreach (var run in runs) output.WriteLine(Invariant($"{clip}: from frame {run.FirstFrame}, {run.Start:0.000}-{run.End:0.000} s, clip time 0 at {run.ZeroTime:0.000} s"));
-        Assert.True(runs.Count >= 2 && runs[0].FirstFrame <= 1, $"expected {clip} from its start, then again after a pause or a seek; saw {runs.Count} stretches");
-        return runs;
+        return runs.Select(run => measure.Bursts(run, Tones.Of(track))).ToList();
     }
 
     private static Point WindowOrigin(PlayerSession player)

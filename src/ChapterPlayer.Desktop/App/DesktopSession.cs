@@ -40,6 +40,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly NewBehaviourScript controller;
     private readonly StateFile? state;
     private readonly AudioSyncReport? audioReport;
+    private readonly PictureDelay pictureDelay = new();
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
     {
@@ -102,11 +103,13 @@ internal sealed class DesktopSession : IDisposable
         pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
+        pictureDelay.Updated();
         audioReport?.Frame(clock.DeltaTime);
         controller.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
         renderer.UploadSurfaces();
         renderer.Draw(CurrentLetterbox(), screenshotPath);
+        engine.PictureDelaySeconds = pictureDelay.Drawn();
     }
 
     /// <summary>One GUI event per wheel notch the window reports for this frame, each carrying its share of the movement.</summary>

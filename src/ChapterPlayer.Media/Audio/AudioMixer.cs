@@ -32,7 +32,8 @@ internal sealed class AudioMixer : IAudioMix
     public void Mix(Span<float> output, double aheadSeconds)
     {
         output.Clear();
-        var ahead = aheadSeconds * AudioFormat.SampleRate - _timing.DelayFrames;
+        // Heard then, it should be the sound of the picture the viewer sees then: the clock's, once on screen.
+        var ahead = aheadSeconds * AudioFormat.SampleRate - _timing.PictureDelayFrames - _timing.DelayFrames;
         if (_firstMixOfFrame)
         {
             // A source started before the next frame's mix has a frame more on its clock by then.

@@ -9,6 +9,9 @@ internal sealed class AudioTiming(double delaySeconds)
     /// <summary>Frames by which the sound is to be heard later than its picture (the user's correction).</summary>
     public double DelayFrames { get; } = delaySeconds * AudioFormat.SampleRate;
 
+    /// <summary>Frames from the engine's update to its pictures reaching the screen, as the host measures it.</summary>
+    public double PictureDelayFrames { get; set; }
+
     /// <summary>Frames ahead of its clock a source started now will be fed from, as of the latest mix.</summary>
     public double LeadFrames { get; set; }
 

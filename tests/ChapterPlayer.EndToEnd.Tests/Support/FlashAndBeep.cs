@@ -11,8 +11,11 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 public sealed class FlashAndBeep : IDisposable
 {
     public const double Hertz = 3000;
-    /// <summary>A flash and a beep every second, each a tenth of a second long, the first at half a second.</summary>
-    public const double Period = 1, Phase = 0.5, Length = 0.1;
+    /// <summary>
+    /// A flash and a beep every five seconds, each a tenth of a second long, the first at half a second: a beep
+    /// belongs to its flash however far (up to 2.5 s; 1.5 s is seen) the recording has moved its sound from its pictures.
+    /// </summary>
+    public const double Period = 5, Phase = 0.5, Length = 0.1;
     public static readonly Size Size = new(200, 120);
 
     private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-e2e-reference-").FullName;

@@ -21,7 +21,7 @@ public sealed class SyncMeasure
     /// </summary>
     public sealed record PictureRun(int ClipId, int FirstFrame, double Start, double End, double ZeroTime);
 
-    /// <summary>A burst of the player's sound: its clip time and how much later than its picture it was heard.</summary>
+    /// <summary>A burst of the player's sound: its clip time and how much later than its picture it was heard, less the reference's offset.</summary>
     public sealed record Burst(double ClipTime, double Offset);
 
     private sealed record Appearance(double Time, int ClipId, int Frame)
@@ -55,22 +55,27 @@ public sealed class SyncMeasure
         Runs = SplitIntoRuns(appearances);
         var beeps = Onsets(FlashAndBeep.Hertz, soundStart, soundStart + samples.Length / (double)ScreenAndSoundRecording.SampleRate);
         ReferenceOffsets = flashes
-            .Select(flash => beeps.Where(beep => Math.Abs(beep - flash) < 0.3).Select(beep => beep - flash).DefaultIfEmpty(double.NaN).First())
+            .Select(flash => beeps.Where(beep => Math.Abs(beep - flash) < FlashAndBeep.Period / 2).Select(beep => beep - flash).DefaultIfEmpty(double.NaN).First())
             .Where(offset => !double.IsNaN(offset)).ToArray();
     }
 
     public double ReferenceOffset => Median(ReferenceOffsets);
 
-    /// <summary>The bursts of the given tone heard during a run that began within it, in clip order.</summary>
+    /// <summary>
+    /// The bursts of the given tone heard during a run that began within it, in clip order, each with how much later
+    /// than the reference's the player's sound came relative to its picture. The recording's own offset, as the
+    /// reference shows it, tells which burst an onset is, as long as the player is within a third of a second of it.
+    /// </summary>
     public IReadOnlyList<Burst> Bursts(PictureRun run, double hertz)
     {
         var bursts = new List<Burst>();
-        foreach (double onset in Onsets(hertz, run.Start - 0.1, run.End + 0.3))
+        double recordingOffset = ReferenceOffset;
+        foreach (double onset in Onsets(hertz, run.Start + recordingOffset - 0.1, run.End + recordingOffset + 0.3))
         {
-            double clipTime = onset - run.ZeroTime;
+            double clipTime = onset - recordingOffset - run.ZeroTime;
             double burst = Math.Round(clipTime / BurstPeriod) * BurstPeriod;
             bool begunInRun = burst >= run.FirstFrame / (double)VideoClipPlan.FrameRate - 0.02;
-            if (begunInRun && Math.Abs(clipTime - burst) < 0.3 && bursts.All(b => b.ClipTime != burst))
+            if (begunInRun && bursts.All(b => b.ClipTime != burst))
                 bursts.Add(new(burst, clipTime - burst));
         }
         return bursts;
