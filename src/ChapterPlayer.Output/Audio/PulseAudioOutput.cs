@@ -26,17 +26,20 @@ public sealed class PulseAudioOutput : IAudioOutput
     private double _longFrameSeconds = 1 / 60.0;
     private double _latencySeconds = double.NaN;
 
-    private PulseAudioOutput(PulseConnection connection, Action<string> warn)
+    private PulseAudioOutput(PulseConnection connection, string? server, Action<string> warn)
     {
         _warn = warn;
-        _writer = new PulseStreamWriter(_ring, connection);
+        _writer = new PulseStreamWriter(_ring, connection, server);
     }
 
-    /// <summary>The output, or null with the reason when no PulseAudio server answers.</summary>
-    public static PulseAudioOutput? TryCreate(Action<string> warn, out string reason)
+    /// <summary>
+    /// The output, or null with the reason when no PulseAudio server answers. Null <paramref name="server"/> (for
+    /// example "unix:/run/user/1000/pulse/native"): the user's own.
+    /// </summary>
+    public static PulseAudioOutput? TryCreate(Action<string> warn, out string reason, string? server = null)
     {
-        var connection = PulseConnection.TryOpen(PulseStreamWriter.QueuedFrames, PulseStreamWriter.ChunkFrames, out reason);
-        return connection == null ? null : new PulseAudioOutput(connection, warn);
+        var connection = PulseConnection.TryOpen(server, PulseStreamWriter.QueuedFrames, PulseStreamWriter.ChunkFrames, out reason);
+        return connection == null ? null : new PulseAudioOutput(connection, server, warn);
     }
 
     public string Name => "pulse";
@@ -54,9 +57,10 @@ public sealed class PulseAudioOutput : IAudioOutput
         if (stream.Connection != _connection)
             Returned(stream.Connection);
         _longFrameSeconds = Math.Max(Math.Min(frameSeconds, MaximumFillSeconds), _longFrameSeconds * LongFrameDecay);
-        // The next frame written goes to the server after what the ring holds; the device plays on at its own pace.
-        var ahead = stream.StreamFrames + (_ring.WrittenFrames - stream.TakenFrames)
-                    - (PulseStreamWriter.NowFrames() + stream.HeardOffset);
+        // The next frame written goes to the server after what the ring holds; the device plays on at its own pace,
+        // but never past what it was given (a server that holds a new stream back, as a fresh one does for a while).
+        var heard = Math.Min(PulseStreamWriter.NowFrames() + stream.HeardOffset, stream.StreamFrames);
+        var ahead = stream.StreamFrames + (_ring.WrittenFrames - stream.TakenFrames) - heard;
         var seconds = ahead / AudioFormat.SampleRate;
         _latencySeconds = double.IsNaN(_latencySeconds) ? seconds : _latencySeconds + (seconds - _latencySeconds) * LatencySmoothing;
         var fill = Math.Clamp(FillPerLongFrame * _longFrameSeconds, MinimumFillSeconds, MaximumFillSeconds) * AudioFormat.SampleRate

@@ -13,9 +13,9 @@ internal sealed unsafe class PulseConnection : IDisposable
     /// <summary>
     /// A stream of the mix's format that the server keeps about <paramref name="queuedFrames"/> ahead of the
     /// device, asking for <paramref name="requestFrames"/> at a time; null with the reason when there is no server
-    /// (or no libpulse on this machine).
+    /// (or no libpulse on this machine). Null <paramref name="server"/>: the user's server (PULSE_SERVER, else the default).
     /// </summary>
-    public static PulseConnection? TryOpen(int queuedFrames, int requestFrames, out string error)
+    public static PulseConnection? TryOpen(string? server, int queuedFrames, int requestFrames, out string error)
     {
         var spec = new PulseSimple.SampleSpec
         {
@@ -33,7 +33,7 @@ internal sealed unsafe class PulseConnection : IDisposable
         };
         try
         {
-            var stream = PulseSimple.New(null, "chapter-player", PulseSimple.PlaybackDirection, null, "programme",
+            var stream = PulseSimple.New(server, "chapter-player", PulseSimple.PlaybackDirection, null, "programme",
                 spec, IntPtr.Zero, attributes, out var code);
             error = stream == IntPtr.Zero ? PulseSimple.Describe(code) : "";
             return stream == IntPtr.Zero ? null : new PulseConnection(stream);

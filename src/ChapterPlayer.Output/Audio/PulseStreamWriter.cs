@@ -19,6 +19,7 @@ internal sealed class PulseStreamWriter : IDisposable
     private const double HeardSmoothing = 0.05;
 
     private readonly StreamRing _ring;
+    private readonly string? _server;
     private readonly object _sync = new();
     private readonly Thread _thread;
     // Owned by the thread from its start.
@@ -26,9 +27,10 @@ internal sealed class PulseStreamWriter : IDisposable
     private bool _stopping;
     private StreamPosition _position;
 
-    public PulseStreamWriter(StreamRing ring, PulseConnection connection)
+    public PulseStreamWriter(StreamRing ring, PulseConnection connection, string? server)
     {
         _ring = ring;
+        _server = server;
         _connection = connection;
         _position = new StreamPosition(true, 1, 0, ring.TakenFrames, double.NaN);
         _thread = new Thread(Run) { IsBackground = true, Name = "sound server writer" };
@@ -93,7 +95,7 @@ internal sealed class PulseStreamWriter : IDisposable
                 Monitor.Wait(_sync, Retry);
         if (Stopping())
             return null;
-        var connection = PulseConnection.TryOpen(QueuedFrames, ChunkFrames, out _);
+        var connection = PulseConnection.TryOpen(_server, QueuedFrames, ChunkFrames, out _);
         if (connection == null)
             return null;
         _ring.DropAll();
