@@ -9,10 +9,12 @@ internal sealed class TestEngine : IDisposable
     public TestEngine() : this(output: null) { }
 
     public TestEngine(CapturingAudioOutput? output) =>
-        Engine = new MediaEngine(new MediaEngineOptions(Warnings.Add), output);
+        Engine = new MediaEngine(new MediaEngineOptions(Warnings.Add, LibraryLines.Add), output);
 
     public MediaEngine Engine { get; }
     public List<string> Warnings { get; } = new();
+    /// <summary>FFmpeg's own log, apart: it is process-wide, so concurrent tests' lines may land here too.</summary>
+    public List<string> LibraryLines { get; } = new();
 
     /// <summary>
     /// Runs frames of zero length until every player shows the picture of its own current frame: the
