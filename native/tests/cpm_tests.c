@@ -79,6 +79,35 @@ static cpm_video *open_video(const char *name)
     return v;
 }
 
+/* A clip open for decoding into planes of the test clips' size. */
+typedef struct decoding {
+    cpm_video *v;
+    cpm_planes p;
+} decoding;
+
+static int start(decoding *d, const char *name)
+{
+    d->v = open_video(name);
+    d->p = make_planes(WIDTH, HEIGHT);
+    return d->v != NULL;
+}
+
+static void finish(decoding *d)
+{
+    free_planes(&d->p);
+    cpm_video_close(d->v);
+}
+
+/* Decodes every picture from the current place; returns how many, and the result that ended the run. */
+static int count_pictures(decoding *d, int *result)
+{
+    int pictures = 0;
+    int64_t index;
+    while ((*result = cpm_video_next(d->v, &d->p, 0, &index)) == CPM_FRAME)
+        pictures++;
+    return pictures;
+}
+
 /* Decodes from the current place to the first picture at or after min_index. */
 static int next_picture(cpm_video *v, cpm_planes *p, int64_t min_index, int64_t *index)
 {
@@ -90,98 +119,84 @@ static int next_picture(cpm_video *v, cpm_planes *p, int64_t min_index, int64_t 
 
 static void test_open_reads_the_stream(void)
 {
-    cpm_video *v = open_video("stamped.mp4");
-    if (!v)
-        return;
-    cpm_video_info info;
-    cpm_video_get_info(v, &info);
-    CHECK(info.width == WIDTH && info.height == HEIGHT, "size %dx%d", info.width, info.height);
-    CHECK(info.frame_count == 60 && fabs(info.frame_rate - 30) < 1e-9, "%lld frames at %f",
-          (long long)info.frame_count, info.frame_rate);
-    CHECK(strcmp(cpm_pixel_format_name(info.pixel_format), "yuv420p") == 0, "format %s",
-          cpm_pixel_format_name(info.pixel_format));
-    cpm_planes p = make_planes(WIDTH, HEIGHT);
-    for (int64_t expected = 0; expected < 60; expected++) {
-        int64_t index = -1;
-        int rc = cpm_video_next(v, &p, 0, &index);
-        CHECK(rc == CPM_FRAME && index == expected && stamp_of(&p) == expected,
-              "picture %lld: result %d, index %lld, stamp %lld", (long long)expected, rc, (long long)index,
-              (long long)stamp_of(&p));
+    decoding d;
+    if (start(&d, "stamped.mp4")) {
+        cpm_video_info info;
+        cpm_video_get_info(d.v, &info);
+        CHECK(info.width == WIDTH && info.height == HEIGHT, "size %dx%d", info.width, info.height);
+        CHECK(info.frame_count == 60 && fabs(info.frame_rate - 30) < 1e-9, "%lld frames at %f",
+              (long long)info.frame_count, info.frame_rate);
+        CHECK(strcmp(cpm_pixel_format_name(info.pixel_format), "yuv420p") == 0, "format %s",
+              cpm_pixel_format_name(info.pixel_format));
+        for (int64_t expected = 0; expected < 60; expected++) {
+            int64_t index = -1;
+            int rc = cpm_video_next(d.v, &d.p, 0, &index);
+            CHECK(rc == CPM_FRAME && index == expected && stamp_of(&d.p) == expected,
+                  "picture %lld: result %d, index %lld, stamp %lld", (long long)expected, rc, (long long)index,
+                  (long long)stamp_of(&d.p));
+        }
+        int64_t index;
+        CHECK(cpm_video_next(d.v, &d.p, 0, &index) == CPM_END, "no end after the last picture");
     }
-    int64_t index;
-    CHECK(cpm_video_next(v, &p, 0, &index) == CPM_END, "no end after the last picture");
-    free_planes(&p);
-    cpm_video_close(v);
+    finish(&d);
 }
 
 static void test_seeks_land_on_the_picture_asked_for(void)
 {
     static const int64_t targets[] = { 10, 15, 0, 59, 31 };  /* keyframes every 10 pictures */
-    cpm_video *v = open_video("stamped.mp4");
-    if (!v)
-        return;
-    cpm_planes p = make_planes(WIDTH, HEIGHT);
-    for (size_t i = 0; i < sizeof targets / sizeof targets[0]; i++) {
+    decoding d;
+    int opened = start(&d, "stamped.mp4");
+    for (size_t i = 0; opened && i < sizeof targets / sizeof targets[0]; i++) {
         int64_t target = targets[i], index = -1;
-        CHECK(cpm_video_seek(v, target) == 0, "seek to %lld: %s", (long long)target, cpm_video_error(v));
-        int rc = next_picture(v, &p, target, &index);
-        CHECK(rc == CPM_FRAME && index == target && stamp_of(&p) == target,
+        CHECK(cpm_video_seek(d.v, target) == 0, "seek to %lld: %s", (long long)target, cpm_video_error(d.v));
+        int rc = next_picture(d.v, &d.p, target, &index);
+        CHECK(rc == CPM_FRAME && index == target && stamp_of(&d.p) == target,
               "seek to %lld gave result %d, index %lld, stamp %lld", (long long)target, rc, (long long)index,
-              (long long)stamp_of(&p));
+              (long long)stamp_of(&d.p));
     }
-    free_planes(&p);
-    cpm_video_close(v);
+    finish(&d);
 }
 
 static void test_a_seek_past_the_end_ends(void)
 {
-    cpm_video *v = open_video("stamped.mp4");
-    if (!v)
-        return;
-    cpm_planes p = make_planes(WIDTH, HEIGHT);
-    int64_t index;
-    CHECK(cpm_video_seek(v, 1000) == 0, "seek past the end failed: %s", cpm_video_error(v));
-    CHECK(next_picture(v, &p, 1000, &index) == CPM_END, "a picture past the end");
-    CHECK(cpm_video_seek(v, 5) == 0 && next_picture(v, &p, 5, &index) == CPM_FRAME && stamp_of(&p) == 5,
-          "no way back after the end");
-    free_planes(&p);
-    cpm_video_close(v);
+    decoding d;
+    if (start(&d, "stamped.mp4")) {
+        int64_t index;
+        CHECK(cpm_video_seek(d.v, 1000) == 0, "seek past the end failed: %s", cpm_video_error(d.v));
+        CHECK(next_picture(d.v, &d.p, 1000, &index) == CPM_END, "a picture past the end");
+        CHECK(cpm_video_seek(d.v, 5) == 0 && next_picture(d.v, &d.p, 5, &index) == CPM_FRAME
+              && stamp_of(&d.p) == 5, "no way back after the end");
+    }
+    finish(&d);
 }
 
 /* Planes too small for the clip, as a buffer sized before the file was replaced by a larger one. */
 static void test_planes_that_do_not_fit_are_refused(void)
 {
-    cpm_video *v = open_video("stamped.mp4");
-    if (!v)
-        return;
-    cpm_planes small = make_planes(WIDTH / 2, HEIGHT / 2);
-    int64_t index;
-    CHECK(cpm_video_next(v, &small, 0, &index) == CPM_ERROR, "a picture written into planes too small");
-    CHECK(strstr(cpm_video_error(v), "does not fit"), "reason: '%s'", cpm_video_error(v));
-    cpm_planes lying = make_planes(WIDTH, HEIGHT);
-    lying.size_y = WIDTH * (HEIGHT - 1);
-    CHECK(cpm_video_next(v, &lying, 0, &index) == CPM_ERROR, "a picture written past the size given");
-    free_planes(&small);
-    free_planes(&lying);
-    cpm_video_close(v);
+    decoding d;
+    if (start(&d, "stamped.mp4")) {
+        cpm_planes small = make_planes(WIDTH / 2, HEIGHT / 2);
+        int64_t index;
+        CHECK(cpm_video_next(d.v, &small, 0, &index) == CPM_ERROR, "a picture written into planes too small");
+        CHECK(strstr(cpm_video_error(d.v), "does not fit"), "reason: '%s'", cpm_video_error(d.v));
+        free_planes(&small);
+        d.p.size_y = WIDTH * (HEIGHT - 1);
+        CHECK(cpm_video_next(d.v, &d.p, 0, &index) == CPM_ERROR, "a picture written past the size given");
+    }
+    finish(&d);
 }
 
 /* A stream whose pictures change size or pixel format part way: an error with a reason, never a write. */
 static void test_pictures_that_change_within_the_file_end_it(const char *name)
 {
-    cpm_video *v = open_video(name);
-    if (!v)
-        return;
-    cpm_planes p = make_planes(WIDTH, HEIGHT);
-    int rc, pictures = 0;
-    int64_t index;
-    while ((rc = cpm_video_next(v, &p, 0, &index)) == CPM_FRAME)
-        pictures++;
-    CHECK(rc == CPM_ERROR && strstr(cpm_video_error(v), "changed"), "%s: result %d after %d pictures, '%s'",
-          name, rc, pictures, cpm_video_error(v));
-    CHECK(pictures >= 20 && pictures <= 30, "%s: %d pictures before the change", name, pictures);
-    free_planes(&p);
-    cpm_video_close(v);
+    decoding d;
+    if (start(&d, name)) {
+        int rc, pictures = count_pictures(&d, &rc);
+        CHECK(rc == CPM_ERROR && strstr(cpm_video_error(d.v), "changed"), "%s: result %d after %d pictures, '%s'",
+              name, rc, pictures, cpm_video_error(d.v));
+        CHECK(pictures >= 20 && pictures <= 30, "%s: %d pictures before the change", name, pictures);
+    }
+    finish(&d);
 }
 
 static void test_a_truncated_file(void)
@@ -191,19 +206,14 @@ static void test_a_truncated_file(void)
     CHECK(!v && strstr(error, "cannot open"), "an mp4 cut before its index: '%s'", error);
     cpm_video_close(v);
 
-    v = open_video("truncated.mkv");
-    if (!v)
-        return;
-    cpm_planes p = make_planes(WIDTH, HEIGHT);
-    int rc, pictures = 0;
-    int64_t index;
-    while ((rc = cpm_video_next(v, &p, 0, &index)) == CPM_FRAME)
-        pictures++;
-    CHECK(rc == CPM_END || (rc == CPM_ERROR && cpm_video_error(v)[0]), "result %d, reason '%s'", rc,
-          cpm_video_error(v));
-    CHECK(pictures > 0 && pictures < 60, "%d pictures of a file cut in half", pictures);
-    free_planes(&p);
-    cpm_video_close(v);
+    decoding d;
+    if (start(&d, "truncated.mkv")) {
+        int rc, pictures = count_pictures(&d, &rc);
+        CHECK(rc == CPM_END || (rc == CPM_ERROR && cpm_video_error(d.v)[0]), "result %d, reason '%s'", rc,
+              cpm_video_error(d.v));
+        CHECK(pictures > 0 && pictures < 60, "%d pictures of a file cut in half", pictures);
+    }
+    finish(&d);
 }
 
 static void test_only_regular_files_open(void)
