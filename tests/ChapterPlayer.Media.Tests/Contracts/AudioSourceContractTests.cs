@@ -46,47 +46,47 @@ public class AudioSourceContractTests
         ["play after the end starts again from the beginning"] = rig =>
         {
             var source = Playing(rig);
-            Steps(rig, StepsInClip + 5);
+            rig.Steps(StepsInClip + 5, Step);
             source.Play();
             Assert.True(source.IsPlaying);
             Assert.Equal(0, source.Time);
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             Assert.Equal(10 * Step, source.Time, 4);
         },
         ["a pause holds the time and play resumes from it"] = rig =>
         {
             var source = Playing(rig);
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             source.Pause();
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             Assert.False(source.IsPlaying);
             Assert.Equal(10 * Step, source.Time, 4);
             source.Play();
-            Steps(rig, 5);
+            rig.Steps(5, Step);
             Assert.Equal(15 * Step, source.Time, 4);
         },
         ["a clip given while playing plays from its start to its own end"] = rig =>
         {
             var source = Playing(rig);
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             source.Clip = rig.AudioClip(2);
             Assert.True(source.IsPlaying);
             Assert.Equal(0, source.Time);
-            Steps(rig, 2 * StepsInClip - 1);
+            rig.Steps(2 * StepsInClip - 1, Step);
             Assert.True(source.IsPlaying);
-            Steps(rig, 1);
+            rig.Steps(1, Step);
             Assert.False(source.IsPlaying);
             Assert.Equal(2, source.Time, 4);
         },
         ["a source whose clip is taken away plays as nothing"] = rig =>
         {
             var source = Playing(rig);
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             source.Clip = null;
             Assert.False(source.IsPlaying);
             source.Play();
             source.Time = 0.5f;
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             Assert.False(source.IsPlaying);
             Assert.Equal(0, source.Time);
         },
@@ -98,8 +98,7 @@ public class AudioSourceContractTests
     [MemberData(nameof(All))]
     public void An_audio_source_keeps_the_rules_of_the_host(string implementation, string rule)
     {
-        using var rig = MediaRigs.Create(implementation);
-        Cases[rule](rig);
+        MediaRigs.Run(implementation, Cases[rule]);
     }
 
     private static IAudioSource Playing(IMediaRig rig, bool play = true)
@@ -109,11 +108,5 @@ public class AudioSourceContractTests
         if (play)
             source.Play();
         return source;
-    }
-
-    private static void Steps(IMediaRig rig, int count)
-    {
-        for (var i = 0; i < count; i++)
-            rig.Step(Step);
     }
 }

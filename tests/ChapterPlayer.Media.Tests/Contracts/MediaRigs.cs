@@ -85,6 +85,18 @@ public static class MediaRigs
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
+    public static void Run(string kind, Action<IMediaRig> rule)
+    {
+        using var rig = Create(kind);
+        rule(rig);
+    }
+
+    public static void Steps(this IMediaRig rig, int count, double seconds)
+    {
+        for (var i = 0; i < count; i++)
+            rig.Step(seconds);
+    }
+
     /// <summary>Every case against every implementation.</summary>
     public static TheoryData<string, string> Against(IEnumerable<string> cases)
     {

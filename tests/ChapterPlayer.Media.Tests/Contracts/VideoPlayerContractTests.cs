@@ -92,19 +92,19 @@ public class VideoPlayerContractTests
         ["a pause holds the time and play resumes from it"] = rig =>
         {
             var player = Playing(rig, out _);
-            Steps(rig, 30);
+            rig.Steps(30, Step);
             player.Pause();
-            Steps(rig, 30);
+            rig.Steps(30, Step);
             Assert.False(player.IsPlaying);
             Assert.Equal(30, player.Frame);
             player.Play();
-            Steps(rig, 15);
+            rig.Steps(15, Step);
             Assert.Equal(45, player.Frame);
         },
         ["a clip given while playing plays from its start with its own length"] = rig =>
         {
             var player = Playing(rig, out var ends);
-            Steps(rig, 40);
+            rig.Steps(40, Step);
             player.Clip = rig.VideoClip(25, 2);
             Assert.True(player.IsPlaying);
             Assert.Equal(0, player.Time);
@@ -119,12 +119,12 @@ public class VideoPlayerContractTests
         ["a player whose clip is taken away plays as nothing"] = rig =>
         {
             var player = Playing(rig, out var ends);
-            Steps(rig, 10);
+            rig.Steps(10, Step);
             player.Clip = null;
             Assert.False(player.IsPlaying);
             player.Play();
             player.Time = 1;
-            Steps(rig, 120);
+            rig.Steps(120, Step);
             Assert.False(player.IsPlaying);
             Assert.Equal(0, player.Time);
             Assert.Equal(0, player.Frame);
@@ -139,8 +139,7 @@ public class VideoPlayerContractTests
     [MemberData(nameof(All))]
     public void A_video_player_keeps_the_rules_of_the_host(string implementation, string rule)
     {
-        using var rig = MediaRigs.Create(implementation);
-        Cases[rule](rig);
+        MediaRigs.Run(implementation, Cases[rule]);
     }
 
     /// <summary>A player on the 90-frame clip, at time 0, with its end-of-clip events counted.</summary>
@@ -155,11 +154,5 @@ public class VideoPlayerContractTests
             player.Play();
         ends = raised;
         return player;
-    }
-
-    private static void Steps(IMediaRig rig, int count)
-    {
-        for (var i = 0; i < count; i++)
-            rig.Step(Step);
     }
 }
