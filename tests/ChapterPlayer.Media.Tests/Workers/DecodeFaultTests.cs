@@ -1,0 +1,65 @@
+using ChapterPlayer.Media.Audio;
+using ChapterPlayer.Media.Clips;
+using ChapterPlayer.Media.Video;
+
+namespace ChapterPlayer.Media.Tests.Workers;
+
+/// <summary>
+/// A managed exception in a decode thread's body breaks the clip it was decoding, with one warning, and the
+/// worker goes on serving the next clip. The fault is thrown from the warning a cut clip raises mid-decode.
+/// </summary>
+public class DecodeFaultTests
+{
+    [Fact]
+    public void A_fault_in_the_video_decode_thread_breaks_its_clip_and_the_next_clip_plays()
+    {
+        var warnings = StoppingWarnings.Faulting("stops early");
+        using var worker = new VideoDecodeWorker("p", warnings.Warn);
+        var cut = VideoWorkerHandOffTests.Clip(TestMedia.Truncated(TestMedia.Video(25, 2, "mkv"), 0.5));
+        worker.Post(1, cut, 0, 0, preview: false);
+        worker.Want();
+        VideoWorkerHandOffTests.DrainUntilHeld(worker, warnings);
+
+        Polling.WaitFor(() => !warnings.Received.IsEmpty, () => "no warning after the fault");
+        var warning = Assert.Single(warnings.Received);
+        Assert.Contains("'movie_7_b' cannot be played any more", warning);
+        Assert.Contains("an injected fault", warning);
+
+        worker.Post(2, VideoWorkerHandOffTests.Clip(TestMedia.Video(30, 3)), 40, 40, preview: false);
+        worker.Want();
+        Assert.Equal((40, 40), VideoWorkerHandOffTests.FirstPicture(worker, 40));
+        Assert.Single(warnings.Received);
+    }
+
+    [Fact]
+    public void A_fault_in_the_audio_decode_thread_silences_its_clip_and_the_next_clip_plays()
+    {
+        var warnings = StoppingWarnings.Faulting("stops early");
+        using var worker = new AudioDecodeWorker("s", warnings.Warn);
+        var opener = new ClipOpener(_ => { }, AudioFormat.SampleRate);
+        var cut = opener.OpenAudio("sound_7_CV", TestMedia.Truncated(TestMedia.Ramp(2), 0.5));
+        var whole = opener.OpenAudio("sound_8_CV", TestMedia.Ramp(2));
+        var heard = new float[1024 * AudioFormat.Channels];
+        long position = 0;
+        worker.Post(cut, 0);
+        // Consumes the cut clip as the mixer would, until its decoder reaches the cut.
+        Polling.WaitFor(() => warnings.Entered, () => "the cut clip never stopped early", () =>
+        {
+            worker.MixAndConsume(position, heard, 1);
+            position += 1024;
+        });
+
+        Polling.WaitFor(() => !warnings.Received.IsEmpty, () => "no warning after the fault");
+        var warning = Assert.Single(warnings.Received);
+        Assert.Contains("'sound_7_CV' cannot be played any more", warning);
+        Assert.Contains("an injected fault", warning);
+
+        worker.Post(whole, 24000);
+        Polling.WaitFor(() => worker.BufferedFrom(24000) >= 1024, () => "the next clip was not decoded");
+        Array.Clear(heard);
+        worker.MixAndConsume(24000, heard, 1);
+        // The ramp's value tells its place: half a second in, it stands at 0.
+        Assert.Equal(0, heard[0], 2);
+        Assert.Single(warnings.Received);
+    }
+}
