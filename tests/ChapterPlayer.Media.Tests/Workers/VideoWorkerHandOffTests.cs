@@ -15,12 +15,7 @@ public class VideoWorkerHandOffTests
     [Fact]
     public void A_request_posted_during_a_decode_is_served_with_its_own_picture()
     {
-        var warnings = StoppingWarnings.Holding("stops early");
-        using var worker = new VideoDecodeWorker("p", warnings.Warn);
-        var clip = Clip(Cut);
-        worker.Post(1, clip, 0, 0, preview: false);
-        worker.Want();
-        DrainUntilHeld(worker, warnings);
+        using var worker = HeldAtTheCut(out var warnings, out var clip);
 
         worker.Post(2, clip, 7, 1007, preview: false);
         warnings.Release();
@@ -31,12 +26,7 @@ public class VideoWorkerHandOffTests
     [Fact]
     public void Park_then_want_before_the_worker_acts_serves_the_next_request()
     {
-        var warnings = StoppingWarnings.Holding("stops early");
-        using var worker = new VideoDecodeWorker("p", warnings.Warn);
-        var clip = Clip(Cut);
-        worker.Post(1, clip, 0, 0, preview: false);
-        worker.Want();
-        DrainUntilHeld(worker, warnings);
+        using var worker = HeldAtTheCut(out var warnings, out var clip);
 
         // As a player does that parks and is looked at again within one frame: park, want, ask afresh.
         worker.Park();
@@ -51,11 +41,7 @@ public class VideoWorkerHandOffTests
     [Fact]
     public void Dispose_during_a_decode_waits_for_the_decode_to_finish()
     {
-        var warnings = StoppingWarnings.Holding("stops early");
-        var worker = new VideoDecodeWorker("p", warnings.Warn);
-        worker.Post(1, Clip(Cut), 0, 0, preview: false);
-        worker.Want();
-        DrainUntilHeld(worker, warnings);
+        var worker = HeldAtTheCut(out var warnings, out _);
 
         var disposing = Task.Run(worker.Dispose);
         // The pictures are freed only once the thread is out of its decode step.
@@ -64,6 +50,18 @@ public class VideoWorkerHandOffTests
 
         Assert.True(disposing.Wait(TimeSpan.FromSeconds(10)), "the worker did not stop");
         Assert.Single(warnings.Received);
+    }
+
+    /// <summary>A worker that has played the cut clip from its start and is held inside the step that finds the cut.</summary>
+    private static VideoDecodeWorker HeldAtTheCut(out StoppingWarnings warnings, out VideoClip clip)
+    {
+        warnings = StoppingWarnings.Holding("stops early");
+        var worker = new VideoDecodeWorker("p", warnings.Warn);
+        clip = Clip(Cut);
+        worker.Post(1, clip, 0, 0, preview: false);
+        worker.Want();
+        DrainUntilHeld(worker, warnings);
+        return worker;
     }
 
     internal static VideoClip Clip(string path) => new ClipOpener(_ => { }, 48000).OpenVideo("movie_7_b", path);
