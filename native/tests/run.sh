@@ -31,5 +31,5 @@ make_clip ramp.wav -f lavfi -i "aevalsrc=exprs='mod(t\,1)-0.5':sample_rate=44100
 [ -e "$clips/truncated.mkv" ] || head -c "$(( $(stat -c %s "$clips/stamped.mkv") / 2 ))" "$clips/stamped.mkv" > "$clips/truncated.mkv"
 [ -p "$clips/pipe" ] || mkfifo "$clips/pipe"
 
-# FFmpeg's own libraries are not instrumented; their leak-free shutdown is not ours to check.
-ASAN_OPTIONS=detect_leaks=0 "$build/cpm_tests" "$clips"
+# Leak checking covers FFmpeg's allocations too: every decoder the tests open must be given back whole.
+"$build/cpm_tests" "$clips"
