@@ -31,11 +31,15 @@ internal static unsafe class LibraryLog
         }
     }
 
-    /// <summary>Sends the library's log lines to the sink from now on.</summary>
+    /// <summary>Sends the library's log lines to the sink from now on, with a fresh allowance.</summary>
     public static void Route(Action<string> sink)
     {
         lock (Sync)
+        {
             s_sink = sink;
+            s_intervalStart = Stopwatch.GetTimestamp();
+            s_linesInInterval = 0;
+        }
     }
 
     /// <summary>Stops sending lines to that sink, unless another has taken its place.</summary>
@@ -59,6 +63,8 @@ internal static unsafe class LibraryLog
             lock (Sync)
             {
                 sink = s_sink;
+                if (sink == null)
+                    return;
                 var now = Stopwatch.GetTimestamp();
                 if (now - s_intervalStart >= Interval)
                 {
@@ -67,7 +73,7 @@ internal static unsafe class LibraryLog
                 }
                 count = ++s_linesInInterval;
             }
-            if (sink == null || count > LinesPerInterval)
+            if (count > LinesPerInterval)
                 return;
             sink(count < LinesPerInterval
                 ? $"FFmpeg: {CpMedia.Text(line)}"
