@@ -3,7 +3,7 @@
 # ffmpeg (cached), and runs them. Usage: native/tests/run.sh [BUILD-DIR]
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
-build=${1:-$here/../build-tests}
+build=${1:-$here/../../build/native-tests}
 clips=${TMPDIR:-/tmp}/chapterplayer-native-tests-v1
 
 cmake -S "$here/.." -B "$build" -DCPM_TESTS=ON -DCMAKE_BUILD_TYPE=Debug >/dev/null
