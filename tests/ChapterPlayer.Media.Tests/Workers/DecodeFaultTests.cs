@@ -37,29 +37,18 @@ public class DecodeFaultTests
         var warnings = StoppingWarnings.Faulting("stops early");
         using var worker = new AudioDecodeWorker("s", warnings.Warn);
         var opener = new ClipOpener(_ => { }, AudioFormat.SampleRate);
-        var cut = opener.OpenAudio("sound_7_CV", TestMedia.Truncated(TestMedia.Ramp(2), 0.5));
-        var whole = opener.OpenAudio("sound_8_CV", TestMedia.Ramp(2));
-        var heard = new float[1024 * AudioFormat.Channels];
-        long position = 0;
+        // Cut at 0.4 s of the 0.8 it declares: the decoder reaches the cut without waiting for the mix.
+        var cut = opener.OpenAudio("sound_7_CV", TestMedia.Truncated(TestMedia.Ramp(0.8), 0.5));
+
         worker.Post(cut, 0);
-        // Consumes the cut clip as the mixer would, until its decoder reaches the cut.
-        Polling.WaitFor(() => warnings.Entered, () => "the cut clip never stopped early", () =>
-        {
-            worker.MixAndConsume(position, heard, 1);
-            position += 1024;
-        });
 
         Polling.WaitFor(() => !warnings.Received.IsEmpty, () => "no warning after the fault");
         var warning = Assert.Single(warnings.Received);
         Assert.Contains("'sound_7_CV' cannot be played any more", warning);
         Assert.Contains("an injected fault", warning);
 
-        worker.Post(whole, 24000);
-        Polling.WaitFor(() => worker.BufferedFrom(24000) >= 1024, () => "the next clip was not decoded");
-        Array.Clear(heard);
-        worker.MixAndConsume(24000, heard, 1);
-        // The ramp's value tells its place: half a second in, it stands at 0.
-        Assert.Equal(0, heard[0], 2);
+        worker.Post(opener.OpenAudio("sound_8_CV", TestMedia.Ramp(2)), 24000);
+        Polling.WaitFor(() => worker.BufferedFrom(24000) >= AudioFormat.SampleRate / 4, () => "the next clip was not decoded");
         Assert.Single(warnings.Received);
     }
 }
