@@ -1,6 +1,5 @@
 using ChapterPlayer.Media.Audio;
 using ChapterPlayer.Media.Clips;
-using ChapterPlayer.Media.Video;
 
 namespace ChapterPlayer.Media.Tests.Workers;
 
@@ -14,20 +13,20 @@ public class DecodeFaultTests
     public void A_fault_in_the_video_decode_thread_breaks_its_clip_and_the_next_clip_plays()
     {
         var warnings = StoppingWarnings.Faulting("stops early");
-        using var worker = new VideoDecodeWorker("p", warnings.Warn);
-        var cut = VideoWorkerHandOffTests.Clip(TestMedia.Truncated(TestMedia.Video(25, 2, "mkv"), 0.5));
+        using var worker = VideoWorkers.Create(warnings.Warn);
+        var cut = VideoWorkers.Clip(VideoWorkers.Cut);
         worker.Post(1, cut, 0, 0, preview: false);
         worker.Want();
-        VideoWorkerHandOffTests.DrainUntilHeld(worker, warnings);
+        VideoWorkers.DrainUntilHeld(worker, warnings);
 
         Polling.WaitFor(() => !warnings.Received.IsEmpty, () => "no warning after the fault");
         var warning = Assert.Single(warnings.Received);
         Assert.Contains("'movie_7_b' cannot be played any more", warning);
         Assert.Contains("an injected fault", warning);
 
-        worker.Post(2, VideoWorkerHandOffTests.Clip(TestMedia.Video(30, 3)), 40, 40, preview: false);
+        worker.Post(2, VideoWorkers.Clip(TestMedia.Video(30, 3)), 40, 40, preview: false);
         worker.Want();
-        Assert.Equal((40, 40), VideoWorkerHandOffTests.FirstPicture(worker, 40));
+        Assert.Equal((40, 40), VideoWorkers.FirstPicture(worker, 40));
         Assert.Single(warnings.Received);
     }
 

@@ -10,8 +10,6 @@ namespace ChapterPlayer.Media.Tests.Workers;
 /// </summary>
 public class VideoWorkerHandOffTests
 {
-    private static readonly string Cut = TestMedia.Truncated(TestMedia.Video(25, 2, "mkv"), 0.5);
-
     [Fact]
     public void A_request_posted_during_a_decode_is_served_with_its_own_picture()
     {
@@ -20,7 +18,7 @@ public class VideoWorkerHandOffTests
         worker.Post(2, clip, 7, 1007, preview: false);
         warnings.Release();
 
-        Assert.Equal((7, 1007), FirstPicture(worker, 1007));
+        Assert.Equal((7, 1007), VideoWorkers.FirstPicture(worker, 1007));
     }
 
     [Fact]
@@ -34,7 +32,7 @@ public class VideoWorkerHandOffTests
         worker.Post(2, clip, 9, 9, preview: false);
         warnings.Release();
 
-        Assert.Equal((9, 9), FirstPicture(worker, 9));
+        Assert.Equal((9, 9), VideoWorkers.FirstPicture(worker, 9));
         Assert.True(worker.HoldsDecoder);
     }
 
@@ -43,12 +41,13 @@ public class VideoWorkerHandOffTests
     {
         var worker = HeldAtTheCut(out var warnings, out _);
 
-        var disposing = Task.Run(worker.Dispose);
+        var disposing = new Thread(worker.Dispose);
+        disposing.Start();
         // The pictures are freed only once the thread is out of its decode step.
-        Assert.False(disposing.Wait(TimeSpan.FromMilliseconds(100)));
+        Assert.False(disposing.Join(TimeSpan.FromMilliseconds(100)));
         warnings.Release();
 
-        Assert.True(disposing.Wait(TimeSpan.FromSeconds(10)), "the worker did not stop");
+        Assert.True(disposing.Join(TimeSpan.FromSeconds(10)), "the worker did not stop");
         Assert.Single(warnings.Received);
     }
 
@@ -56,32 +55,11 @@ public class VideoWorkerHandOffTests
     private static VideoDecodeWorker HeldAtTheCut(out StoppingWarnings warnings, out VideoClip clip)
     {
         warnings = StoppingWarnings.Holding("stops early");
-        var worker = new VideoDecodeWorker("p", warnings.Warn);
-        clip = Clip(Cut);
+        var worker = VideoWorkers.Create(warnings.Warn);
+        clip = VideoWorkers.Clip(VideoWorkers.Cut);
         worker.Post(1, clip, 0, 0, preview: false);
         worker.Want();
-        DrainUntilHeld(worker, warnings);
+        VideoWorkers.DrainUntilHeld(worker, warnings);
         return worker;
-    }
-
-    internal static VideoClip Clip(string path) => new ClipOpener(_ => { }, 48000).OpenVideo("movie_7_b", path);
-
-    /// <summary>Takes every picture of the cut clip, as a player showing them does, until the worker is held at its end.</summary>
-    internal static void DrainUntilHeld(VideoDecodeWorker worker, StoppingWarnings warnings) =>
-        Polling.WaitFor(() => warnings.Entered, () => $"the worker never warned '{warnings.Trigger}'", () =>
-        {
-            if (worker.TakeDue(long.MaxValue) is { } picture)
-                worker.Recycle(picture);
-        });
-
-    /// <summary>The index and sequence of the first picture due at the sequence, checked against its stamp.</summary>
-    internal static (long Index, long Sequence) FirstPicture(VideoDecodeWorker worker, long sequence)
-    {
-        Picture? picture = null;
-        Polling.WaitFor(() => (picture = worker.TakeDue(sequence)) != null, () => $"no picture due at {sequence}");
-        Assert.Equal(picture!.Index, TestMedia.StampOf(picture.View(0, default)));
-        var result = (picture.Index, picture.Sequence);
-        worker.Recycle(picture);
-        return result;
     }
 }
