@@ -27,6 +27,7 @@ internal static unsafe class LibraryLog
             if (s_initialized)
                 return;
             s_initialized = true;
+            // Picture pools are tens of MB and are given back when players park: they must go back to the system.
             CpMedia.Init(&OnLine, CpMedia.InitReturnLargeBuffers);
         }
     }
