@@ -42,20 +42,29 @@ internal sealed class DesktopSession : IDisposable
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
     {
         this.options = options;
-        preferences = new FilePreferences(options.PreferencesPath, log.Warn);
-        OpenWindow(definition.LayoutSize, options.FullScreen);
-        engine = new MediaEngine(new MediaEngineOptions(options.NoAudio, log.Warn));
-        scene = SceneBuilder.Build(definition, clock);
-        media = new ProgrammeMedia(definition, engine);
-        sprites = new SpriteLibrary(definition.Sprites, log.Warn);
-        foreach (var image in scene.NodesOf<ImageNode>())
-            if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
-        controller = new NewBehaviourScript(new HostFacilities(
-            clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
-        ControllerBinder.Bind(controller, definition, scene, media);
-        renderer = new SceneRenderer(scene, log.Warn);
-        pointer = new PointerDispatcher(scene);
-        if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+        // A constructor that fails part way releases what it made: nobody else holds it yet.
+        try
+        {
+            preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
+            OpenWindow(definition.LayoutSize, options.FullScreen);
+            engine = new MediaEngine(new MediaEngineOptions(options.NoAudio, log.Warn));
+            scene = SceneBuilder.Build(definition, clock);
+            media = new ProgrammeMedia(definition, engine);
+            sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+            foreach (var image in scene.NodesOf<ImageNode>())
+                if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
+            controller = new NewBehaviourScript(new HostFacilities(
+                clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
+            ControllerBinder.Bind(controller, definition, scene, media);
+            renderer = new SceneRenderer(scene, log.Warn);
+            pointer = new PointerDispatcher(scene);
+            if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -138,12 +147,13 @@ internal sealed class DesktopSession : IDisposable
         if (fullScreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Releases what was made, in reverse order; also the part of a session whose constructor failed.</summary>
     public void Dispose()
     {
-        preferences.Commit();
-        renderer.Dispose();
-        sprites.Dispose();
-        engine.Dispose();
-        Raylib.CloseWindow();
+        preferences?.Commit();
+        renderer?.Dispose();
+        sprites?.Dispose();
+        engine?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

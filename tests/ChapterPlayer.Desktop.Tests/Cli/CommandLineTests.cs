@@ -10,7 +10,7 @@ public class CommandLineTests
     {
         var line = CommandLineParser.Parse(["--quiet", "--prefs=/tmp/p.json", "shows/one", "--frames", "12", "--screenshot", "s.png", "--no-audio", "--fullscreen"]);
         Assert.Equal(("shows/one", "/tmp/p.json", 12L, "s.png"), (line.ProgrammeFolder, line.PreferencesPath, line.Frames, line.ScreenshotPath));
-        Assert.True(line.Quiet && line.NoAudio && line.FullScreen && !line.Windowed);
+        Assert.True(!line.Verbose && line.NoAudio && line.FullScreen && !line.Windowed);
         Assert.Equal("--odd-name", CommandLineParser.Parse(["--", "--odd-name"]).ProgrammeFolder);
     }
 
@@ -25,7 +25,13 @@ public class CommandLineTests
 
     public static readonly TheoryData<Run> Runs =
     [
-        new("unknown option", ["--bogus"], 2, ["unknown option \"--bogus\"", "--help"]),
+        new("unknown option", ["--bogus"], 2, ["unknown option \"--bogus\"", "Try 'chapter-player --help'"]),
+        new("mistyped option", ["--fulscreen"], 2, ["unknown option \"--fulscreen\" (did you mean --fullscreen?)", "Try 'chapter-player --help'"]),
+        new("single-dash option", ["-fullscreen"], 2, ["unknown option \"-fullscreen\" (did you mean --fullscreen?)"]),
+        new("empty programme folder", [""], 2, ["the programme folder is an empty name", "Try 'chapter-player --help'"]),
+        new("empty programme folder after --", ["--", ""], 2, ["the programme folder is an empty name"]),
+        new("quiet and verbose", ["--quiet", "--verbose"], 2, ["--quiet and --verbose cannot be given together"]),
+        new("frame count too large for a count", ["--frames", "99999999999999999999"], 2, ["whole number above 0"]),
         new("option without its value", ["--frames"], 2, ["--frames needs a value"]),
         new("frame count that is no count", ["--frames", "-3"], 2, ["whole number above 0", "\"-3\""]),
         new("switch given a value", ["--quiet=yes"], 2, ["--quiet takes no value"]),
