@@ -56,7 +56,7 @@ public sealed class OutputFileTests : IDisposable
         switch (path)
         {
             case "FOLDER": Directory.CreateDirectory(made); return made;
-            case "FIFO": Process.Start("mkfifo", [made])!.WaitForExit(); return made;
+            case "FIFO": return SpecialFiles.MakePipe(made);
             case "NOTES": File.WriteAllText(made, "my notes, not preferences\n"); return made;
             default: return path;
         }

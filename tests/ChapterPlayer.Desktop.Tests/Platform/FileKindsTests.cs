@@ -1,5 +1,6 @@
-using System.Diagnostics;
 using ChapterPlayer.Desktop.Files;
+
+using ChapterPlayer.Desktop.Tests.Support;
 
 namespace ChapterPlayer.Desktop.Tests.Platform;
 
@@ -11,7 +12,7 @@ public sealed class FileKindsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "file"), "x");
         Directory.CreateDirectory(Path.Combine(folder, "folder"));
-        Process.Start("mkfifo", [Path.Combine(folder, "fifo")])!.WaitForExit();
+        SpecialFiles.MakePipe(Path.Combine(folder, "fifo"));
         File.CreateSymbolicLink(Path.Combine(folder, "link-to-null"), "/dev/null");
         File.CreateSymbolicLink(Path.Combine(folder, "link-to-file"), Path.Combine(folder, "file"));
     }

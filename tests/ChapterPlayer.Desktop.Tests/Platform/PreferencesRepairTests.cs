@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using ChapterPlayer.Desktop.Platform;
 
+using ChapterPlayer.Desktop.Tests.Support;
+
 namespace ChapterPlayer.Desktop.Tests.Platform;
 
 /// <summary>What the preferences keep of a damaged file, what they never touch, and what they clean up.</summary>
@@ -104,7 +106,7 @@ public sealed class PreferencesRepairTests : IDisposable
             case Damage.NotPreferences: File.WriteAllText(PrefsPath, """{ "name": "a package", "version": "1.0" }"""); break;
             case Damage.TooLarge: File.WriteAllText(PrefsPath, "{ \"ints\": {" + new string(' ', FilePreferences.MaxFileBytes) + "} }"); break;
             case Damage.Pipe:
-                Assert.Equal(0, Process.Start("mkfifo", [PrefsPath])!.WaitForExitAsync().ContinueWith(_ => 0).Result);
+                SpecialFiles.MakePipe(PrefsPath);
                 return null;
         }
         return File.ReadAllBytes(PrefsPath);

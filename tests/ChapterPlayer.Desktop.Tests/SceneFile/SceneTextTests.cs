@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Desktop.Tests.Support;
 
@@ -40,7 +39,7 @@ public class SceneTextTests
         using var fixture = new ProgrammeFixture();
         switch (kind)
         {
-            case NotAFile.Pipe: Process.Start("mkfifo", [fixture.ScenePath])!.WaitForExit(); break;
+            case NotAFile.Pipe: SpecialFiles.MakePipe(fixture.ScenePath); break;
             case NotAFile.LinkToDevice: File.CreateSymbolicLink(fixture.ScenePath, "/dev/zero"); break;
             case NotAFile.Folder: Directory.CreateDirectory(fixture.ScenePath); break;
             case NotAFile.TooLarge:
