@@ -41,12 +41,24 @@ public sealed class OutputFileTests : IDisposable
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains(path, result.Error);
         Assert.Contains(reason, result.Error);
-        Assert.DoesNotContain("   at ", result.Error);
+        Assert.False(CrashOutput.Shows(result.Error));
         Assert.Equal(kind, FileKinds.Of(path));
         if (contents is not null) Assert.Equal(contents, File.ReadAllBytes(path));
         if (Directory.Exists(Path.GetDirectoryName(path))) // nothing was moved aside or copied beside it
             Assert.DoesNotContain(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!),
                 entry => Path.GetFileName(entry).StartsWith(Path.GetFileName(path) + ".", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_at_the_end_fails_the_run()
+    {
+        string shot = Path.Combine(fixture.Folder, "shot.txt"); // a file the window library has no format for
+
+        var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--frames", "2", "--screenshot", shot, "--prefs", Path.Combine(fixture.Folder, "prefs.json")]);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Contains($"the screenshot could not be saved to {shot}", result.Error);
+        Assert.False(CrashOutput.Shows(result.Error));
     }
 
     /// <summary>FOLDER, FIFO and NOTES are made in the fixture's folder; other paths are taken as they are.</summary>

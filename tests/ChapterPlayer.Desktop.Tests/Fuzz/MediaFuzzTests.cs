@@ -40,7 +40,7 @@ public sealed class MediaFuzzTests : IDisposable
             string target = Path.Combine(folder, "media", isSound ? $"{OpeningSound}.ogg" : $"{OpeningClip}.mp4");
             File.WriteAllBytes(target, input);
             var run = PlayerProcess.Run([folder, "--no-audio", "--frames", "20", "--prefs", Path.Combine(folder, "prefs.json")]);
-            if (run.ExitCode is not (0 or 1 or 2) || StackTrace.In(run.Error))
+            if (run.ExitCode is not (0 or 1 or 2) || CrashOutput.Shows(run.Error))
                 failures.Add(FuzzRun.Keep(isSound ? "sound" : "video", index, input, $"exit {run.ExitCode}: {run.Error}"));
             File.Delete(target);
         }

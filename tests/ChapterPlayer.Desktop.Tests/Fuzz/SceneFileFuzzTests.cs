@@ -59,7 +59,7 @@ public sealed class SceneFileFuzzTests : IDisposable
         {
             File.WriteAllBytes(Path.Combine(folder, SceneFileLoader.FileName), input);
             var run = PlayerProcess.Run([folder, "--no-audio", "--frames", "3", "--prefs", Path.Combine(folder, "prefs.json")]);
-            if (run.ExitCode is not (0 or 1 or 2) || StackTrace.In(run.Error))
+            if (run.ExitCode is not (0 or 1 or 2) || CrashOutput.Shows(run.Error))
                 failures.Add(FuzzRun.Keep("player-scene", index, input, $"exit {run.ExitCode}: {run.Error}"));
             index++;
         }
