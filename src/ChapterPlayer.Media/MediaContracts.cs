@@ -43,7 +43,7 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 {
 }
 
-public sealed record MediaEngineOptions(bool NoAudio, Action<string> Warn);
+public sealed record MediaEngineOptions(Action<string> Warn);
 
 /// <summary>
 /// Decoding and playback. Created and used on the main thread only; decoding runs on worker threads

@@ -8,8 +8,8 @@ namespace ChapterPlayer.Media;
 
 /// <summary>
 /// The media engine: clips opened through the native decoder, video players on one shared clock, audio
-/// sources mixed into one output (a Raylib audio stream, or a null output that keeps time when there is no
-/// device). Main thread only; decoding runs on one worker thread per player and per source.
+/// sources mixed into one output that the host hands in (a null output that keeps time when there is none).
+/// Main thread only; decoding runs on one worker thread per player and per source.
 /// </summary>
 public sealed class MediaEngine : IMediaEngine
 {
@@ -30,15 +30,14 @@ public sealed class MediaEngine : IMediaEngine
     private long[] _available = [];
     private double[] _heldWithoutPicture = [];
 
-    public MediaEngine(MediaEngineOptions options) : this(options, output: null) { }
-
-    internal MediaEngine(MediaEngineOptions options, IAudioOutput? output)
+    /// <summary>An engine mixing into <paramref name="output"/>, which it then owns; without one it keeps time silently.</summary>
+    public MediaEngine(MediaEngineOptions options, IAudioOutput? output = null)
     {
         _options = options;
         _queueWarning = _warnings.Enqueue;
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
         _mixer = new AudioMixer(_listener);
-        _output = output ?? OpenOutput(options);
+        _output = output ?? new NullAudioOutput();
     }
 
     public IAudioListener Listener => _listener;
@@ -107,18 +106,6 @@ public sealed class MediaEngine : IMediaEngine
                 : _heldWithoutPicture[i] <= MaxHoldSeconds);
             player.Present(frameSeconds, held ? common : long.MaxValue);
         }
-    }
-
-    private static IAudioOutput OpenOutput(MediaEngineOptions options)
-    {
-        if (options.NoAudio)
-            return new NullAudioOutput();
-        var device = RaylibAudioOutput.TryCreate();
-        if (device != null)
-            return device;
-        options.Warn("No audio device could be opened: playing without sound, with the same timing. " +
-                     "Start a sound server (for example PulseAudio) to hear the programme.");
-        return new NullAudioOutput();
     }
 
     public void Dispose()

@@ -20,7 +20,7 @@ public sealed class RecipeTests
     [Fact]
     public void Every_video_clip_field_has_a_clip_with_its_catalogue_index_as_id()
     {
-        var fields = Host.ControllerFields.VideoClips.Select((f, index) => (f.Name, index));
+        var fields = ControllerFields.VideoClips.Select((f, index) => (f.Name, index));
 
         Assert.Equal(fields, VideoCatalogue.All.Select(c => (c.Field, c.Id)));
         Assert.True(VideoCatalogue.All.Max(c => c.Id) < 1 << Stamp.StampCode.ClipBits);
@@ -33,7 +33,7 @@ public sealed class RecipeTests
         var shared = AudioCatalogue.All.GroupBy(t => t.Hertz).Where(g => g.Count() > 1)
             .Select(g => $"{g.Key} Hz: {string.Join(", ", g.Select(t => t.Field))}").ToList();
 
-        Assert.Equal(Host.ControllerFields.AudioClips.Select(f => f.Name), AudioCatalogue.All.Select(t => t.Field));
+        Assert.Equal(ControllerFields.AudioClips.Select(f => f.Name), AudioCatalogue.All.Select(t => t.Field));
         Assert.Empty(shared);
     }
 

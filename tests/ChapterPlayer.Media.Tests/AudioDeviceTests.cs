@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ChapterPlayer.Output;
 
 namespace ChapterPlayer.Media.Tests;
 
@@ -8,7 +9,7 @@ public class AudioDeviceTests
     public void After_a_frame_that_stalls_longer_than_the_buffers_the_sound_keeps_the_time_of_the_frame_clock()
     {
         var warnings = new List<string>();
-        using var engine = new MediaEngine(new MediaEngineOptions(NoAudio: false, warnings.Add));
+        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), RaylibAudioOutput.Open(noAudio: false, warnings.Add));
         var source = engine.CreateAudioSource("s");
         source.Clip = engine.OpenAudio("music", TestMedia.Music(20));
         source.Play();

@@ -20,7 +20,7 @@ internal static class PlayerWalkRun
 
     public static WalkFigures Run(IReadOnlyList<string> files)
     {
-        using var engine = new MediaEngine(new MediaEngineOptions(NoAudio: true, Console.Error.WriteLine));
+        using var engine = new MediaEngine(new MediaEngineOptions(Console.Error.WriteLine));
         var players = Enumerable.Range(0, Players).Select(i =>
         {
             var player = engine.CreateVideoPlayer($"player {i}");

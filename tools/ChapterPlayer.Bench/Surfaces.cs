@@ -1,4 +1,4 @@
-using ChapterPlayer.Media.Rendering;
+using ChapterPlayer.Output;
 using Raylib_cs;
 
 namespace ChapterPlayer.Bench;

@@ -8,6 +8,7 @@ using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Desktop.Window;
 using ChapterPlayer.Host;
 using ChapterPlayer.Media;
+using ChapterPlayer.Output;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.App;
@@ -47,7 +48,7 @@ internal sealed class DesktopSession : IDisposable
         {
             preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
             OpenWindow(definition.LayoutSize, options.FullScreen);
-            engine = new MediaEngine(new MediaEngineOptions(options.NoAudio, log.Warn));
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
             scene = SceneBuilder.Build(definition, clock);
             media = new ProgrammeMedia(definition, engine);
             sprites = new SpriteLibrary(definition.Sprites, log.Warn);

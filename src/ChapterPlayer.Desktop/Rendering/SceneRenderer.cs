@@ -2,7 +2,7 @@ using System.Numerics;
 using ChapterPlayer.Desktop.Scene;
 using ChapterPlayer.Desktop.Window;
 using ChapterPlayer.Host;
-using ChapterPlayer.Media.Rendering;
+using ChapterPlayer.Output;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Rendering;

@@ -4,7 +4,7 @@ namespace ChapterPlayer.Media.Audio;
 /// Output for a machine without a sound device: consumes exactly the frame seconds' worth of the mix, so
 /// every source keeps the same time it would with a device, and discards it.
 /// </summary>
-internal sealed class NullAudioOutput : IAudioOutput
+public sealed class NullAudioOutput : IAudioOutput
 {
     private const int ChunkFrames = 1024;
     private readonly float[] _discard = new float[ChunkFrames * AudioFormat.Channels];

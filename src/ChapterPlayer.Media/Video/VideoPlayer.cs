@@ -15,6 +15,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     // A player neither playing nor looked at for this long gives back its decoder and pictures (tens of MB at
     // 1080p); the programme has twenty-one players and shows one or four at a time.
     private const double ParkAfterSeconds = 2;
+    // Serials are unique across every player of every engine, so a texture never mistakes one player's picture
+    // for another's; players of different engines may run on different threads.
     private static long s_lastSerial;
 
     private readonly Action<string> _warn;
@@ -194,7 +196,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _shown = due;
         _shownIsCurrent = true;
         _shownBeforeRequest = false;
-        _shownSerial = ++s_lastSerial;
+        _shownSerial = Interlocked.Increment(ref s_lastSerial);
         if (_awaitedSequence >= 0 && due.Sequence >= _awaitedSequence)
             _awaitedSequence = -1;
     }

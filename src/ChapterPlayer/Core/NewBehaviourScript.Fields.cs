@@ -495,6 +495,9 @@ public partial class NewBehaviourScript
     public float delta_skip;
     public float i;
     public float guide_alpha;
+    // Declared side-panel scroll state that no operation reads or writes.
+    public float timer_scroll_2;
+    public float scroll_yotei;
     public float order_scroll_value;
     public int order_scene_number = 9999;
     public int order_angle_number = 1;

@@ -12,7 +12,7 @@ namespace ChapterPlayer.Desktop.Tests.Binding;
 public sealed class ControllerBinderTests : IDisposable
 {
     private readonly ProgrammeFixture fixture = new();
-    private readonly MediaEngine engine = new(new MediaEngineOptions(NoAudio: true, Warn: _ => { }));
+    private readonly MediaEngine engine = new(new MediaEngineOptions(Warn: _ => { }));
     private readonly RetainedScene scene;
     private readonly ProgrammeMedia media;
     private readonly NewBehaviourScript controller;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using ChapterPlayer.Media.Rendering;
+using ChapterPlayer.Output;
 using Raylib_cs;
 
 namespace ChapterPlayer.Media.Tests.Rendering;

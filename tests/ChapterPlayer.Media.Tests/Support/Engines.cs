@@ -9,7 +9,7 @@ internal sealed class TestEngine : IDisposable
     public TestEngine() : this(output: null) { }
 
     public TestEngine(CapturingAudioOutput? output) =>
-        Engine = new MediaEngine(new MediaEngineOptions(NoAudio: true, Warnings.Add), output);
+        Engine = new MediaEngine(new MediaEngineOptions(Warnings.Add), output);
 
     public MediaEngine Engine { get; }
     public List<string> Warnings { get; } = new();

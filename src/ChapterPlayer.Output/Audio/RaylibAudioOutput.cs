@@ -1,12 +1,13 @@
+using ChapterPlayer.Media.Audio;
 using Raylib_cs;
 
-namespace ChapterPlayer.Media.Audio;
+namespace ChapterPlayer.Output;
 
 /// <summary>
 /// Output through Raylib's audio stream: every frame, each sub-buffer the device has played is refilled with
 /// the next part of the mix from the main thread, so the sources' time follows what the device plays.
 /// </summary>
-internal sealed unsafe class RaylibAudioOutput : IAudioOutput
+public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     // 2048 frames (43 ms) per sub-buffer: two of them ride out a slow frame without a gap.
     private const int BufferFrames = 2048;
@@ -23,6 +24,21 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         _stream = stream;
         _ownsDevice = ownsDevice;
+    }
+
+    /// <summary>
+    /// The device's output, or, with <paramref name="noAudio"/> or when no device can be opened (said once through
+    /// <paramref name="warn"/>), a silent output with the same timing.
+    /// </summary>
+    public static IAudioOutput Open(bool noAudio, Action<string> warn)
+    {
+        if (noAudio)
+            return new NullAudioOutput();
+        if (TryCreate() is { } device)
+            return device;
+        warn("No audio device could be opened: playing without sound, with the same timing. " +
+             "Start a sound server (for example PulseAudio) to hear the programme.");
+        return new NullAudioOutput();
     }
 
     /// <summary>The output, or null when no audio device can be opened.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using ChapterPlayer.Media;
 
-namespace ChapterPlayer.Media.Rendering;
+namespace ChapterPlayer.Output;
 
 /// <summary>
 /// The GPU conversion of three YUV 4:2:0 plane textures to RGB. One per window, shared by every

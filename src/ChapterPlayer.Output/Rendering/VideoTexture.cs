@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using ChapterPlayer.Media;
 
-namespace ChapterPlayer.Media.Rendering;
+namespace ChapterPlayer.Output;
 
 /// <summary>
 /// What one display surface shows: the Y, U and V planes of the latest picture in three single-channel

@@ -1,6 +1,7 @@
 using System.Numerics;
+using ChapterPlayer.Media;
 
-namespace ChapterPlayer.Media.Rendering;
+namespace ChapterPlayer.Output;
 
 /// <summary>
 /// The affine map from sampled Y, U, V (each 0..1 as a texture holds it) to R, G, B, as one 4x4 matrix for the

@@ -1,6 +1,7 @@
 using System.Reflection;
+using ChapterPlayer.Host;
 
-namespace ChapterPlayer.Host;
+namespace ChapterPlayer;
 
 /// <summary>
 /// The controller's bindable fields and callable operations, by name. Hosts use it to bind the scene's
