@@ -23,7 +23,10 @@ internal static class SceneFileLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string reason = Directory.Exists(folder) ? $"cannot be read ({e.Message})" : "does not exist: the programme folder is missing";
+            var folderKind = FileKinds.Of(folder);
+            string reason = folderKind == FileKind.Directory ? $"cannot be read ({e.Message})"
+                : folderKind is FileKind.Missing or FileKind.MissingFolder ? "does not exist: the programme folder is missing"
+                : $"cannot be read: {folder} is {FileKinds.Describe(folderKind)}, not a programme folder";
             throw new SceneFileException(file, [$"{file}: {reason}"]);
         }
         var read = SceneFileReader.Read(json, file, folder, problems);

@@ -51,4 +51,13 @@ public class SceneTextTests
 
         Assert.Contains("cannot be read", Assert.Single(error.Problems));
     }
+
+    [Theory]
+    [InlineData("/etc/passwd", "a file")]
+    [InlineData("/dev/null", "a device")]
+    public void A_programme_folder_that_is_no_folder_is_named_as_what_it_is(string folder, string what)
+    {
+        var error = Assert.Throws<SceneFileException>(() => SceneFileLoader.Load(folder));
+        Assert.Contains($"{folder} is {what}, not a programme folder", Assert.Single(error.Problems));
+    }
 }
