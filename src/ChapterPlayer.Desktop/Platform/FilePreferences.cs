@@ -118,8 +118,14 @@ internal sealed class FilePreferences : IPreferences
         string kept;
         try
         {
-            if (FileKinds.Of(copy) == FileKind.Missing) File.Copy(FilePath, copy);
-            kept = $"the file as it was is kept as {copy}";
+            var kind = FileKinds.Of(copy);
+            if (kind == FileKind.Missing) File.Copy(FilePath, copy);
+            kept = kind switch
+            {
+                FileKind.Missing => $"the file as it was is kept as {copy}",
+                FileKind.Regular => $"the copy made the first time is kept as {copy}",
+                _ => $"no copy was kept ({copy} is {FileKinds.Describe(kind)})",
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
