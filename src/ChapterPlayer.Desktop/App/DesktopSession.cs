@@ -24,6 +24,9 @@ internal sealed class DesktopSession : IDisposable
     private const string NoDisplay = "no window can be opened: there is no graphical display to reach. Run the player in a desktop session "
         + "(or set DISPLAY to a running display, e.g. a virtual one started with Xvfb), or use --headless --script FILE.";
 
+    private const string NoOpenGl = "no window can be opened: the display answers but gives no OpenGL 3.3 context, which the player draws with. "
+        + "Install or update the graphics driver (on Debian: libgl1-mesa-dri), or use --headless --script FILE.";
+
     private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
 
     private readonly SessionOptions options;
@@ -132,6 +135,7 @@ internal sealed class DesktopSession : IDisposable
     private static void OpenWindow(Vector2 layout, bool fullScreen)
     {
         using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
+        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)layout.X, (int)layout.Y, Title);

@@ -16,7 +16,7 @@ public class CommandLineTests
 
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
     /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>
-    public enum Programme { None, Broken, WholeWithoutDisplay }
+    public enum Programme { None, Broken, WholeWithoutDisplay, WholeWithoutOpenGl }
 
     public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, Programme Programme = Programme.None)
     {
@@ -42,6 +42,7 @@ public class CommandLineTests
         new("missing programme folder", ["/nonexistent/programme"], 1, ["/nonexistent/programme/scene.json: does not exist", "demo-gen"]),
         new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], Programme.Broken),
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
+        new("a display without OpenGL 3.3", [], 1, ["no window can be opened", "no OpenGL 3.3 context", "graphics driver"], Programme.WholeWithoutOpenGl),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
         new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
@@ -60,7 +61,9 @@ public class CommandLineTests
         }
         if (run.Programme != Programme.None) args = [fixture.Write(), "--prefs", Path.Combine(fixture.Folder, "prefs.json")];
 
-        var result = PlayerProcess.Run(args, display: run.Programme == Programme.WholeWithoutDisplay ? ":1999" : null);
+        // Mesa's software renderer offers no more than the version it is told to.
+        var result = PlayerProcess.Run(args, display: run.Programme == Programme.WholeWithoutDisplay ? ":1999" : null,
+            environment: run.Programme == Programme.WholeWithoutOpenGl ? new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" } : null);
 
         Assert.True(run.ExitCode == result.ExitCode, $"exit {result.ExitCode}, expected {run.ExitCode}: {result.Output}{result.Error}");
         foreach (var word in run.Words) Assert.Contains(word, result.Output + result.Error);
