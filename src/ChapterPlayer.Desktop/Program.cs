@@ -48,7 +48,7 @@ internal static class Program
         }
         if (line.Help) { Console.Out.Write(CommandLineParser.HelpText(version)); return Success; }
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
-        if (line.Headless) return ScriptRunner.Run(line.ScriptPath!, Console.Out, Console.Error);
+        if (line.Headless) return RunScript(line.ScriptPath!);
 
         // Files the user names are checked before anything is read or written.
         foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath) })
@@ -85,5 +85,22 @@ internal static class Program
         }
         using (session) session.Run(Console.Error);
         return Success;
+    }
+
+    /// <summary>A scenario script is read like every file the user names: a regular file, of a bounded size.</summary>
+    private static int RunScript(string path)
+    {
+        const int MaxScriptBytes = 16 * 1024 * 1024;
+        string text;
+        try
+        {
+            text = OwnFiles.ReadText(path, MaxScriptBytes, "a scenario script");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{path}: cannot read the script ({e.Message}). Check the path and try again.");
+            return ScriptRunner.MissingFile;
+        }
+        return ScriptRunner.Run(path, text.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'), Console.Out, Console.Error);
     }
 }

@@ -44,6 +44,7 @@ public class CommandLineTests
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
         new("a display without OpenGL 3.3", [], 1, ["no window can be opened", "no OpenGL 3.3 context", "graphics driver"], Programme.WholeWithoutOpenGl),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
+        new("script that is a device", ["--headless", "--script", "/dev/zero"], 1, ["/dev/zero: cannot read the script", "a device"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
         new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
     ];
