@@ -14,12 +14,11 @@ public sealed class LauncherTests : IDisposable
 
     public LauncherTests()
     {
-        var tracked = RepositoryRoot.Run("git", ["ls-files", "-z", "--cached", "--others", "--exclude-standard"]);
-        Assert.Equal(0, tracked.ExitCode);
-        foreach (var file in tracked.Output.Split('\0', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var source in Directory.EnumerateFiles(RepositoryRoot.Path, "*", SearchOption.AllDirectories))
         {
-            string source = Path.Combine(RepositoryRoot.Path, file), target = Path.Combine(clone, file);
-            if (!File.Exists(source)) continue; // deleted in the working tree
+            string file = Path.GetRelativePath(RepositoryRoot.Path, source);
+            if (file.Split('/').Any(NotInAClone.Contains) || GeneratedFolders.Any(g => file.StartsWith(g, StringComparison.Ordinal))) continue;
+            string target = Path.Combine(clone, file);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(source, target);
         }
@@ -31,6 +30,10 @@ public sealed class LauncherTests : IDisposable
             File.SetUnixFileMode(fake, (UnixFileMode)0b111_101_101);
         }
     }
+
+    /// <summary>What git, a build, a test run or the demo generator adds to a checkout (as .gitignore lists it).</summary>
+    private static readonly string[] NotInAClone = [".git", "bin", "obj", "TestResults"];
+    private static readonly string[] GeneratedFolders = ["programme/media/", "programme/sprites/", "build/", "artifacts/"];
 
     private string CallLog => Path.Combine(tools, "calls.log");
 
