@@ -4,11 +4,11 @@ namespace ChapterPlayer.Desktop.App;
 internal sealed record SessionOptions(
     string ProgrammeFolder,
     string PreferencesPath,
+    bool PreferencesNamed,
     bool FullScreen,
     bool NoAudio,
-    bool Quiet,
+    bool Verbose,
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
-    bool Verbose = false,
     double AudioDelayMs = 0);
