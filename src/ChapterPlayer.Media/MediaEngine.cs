@@ -34,6 +34,7 @@ public sealed class MediaEngine : IMediaEngine
     private long[] _available = [];
     // Per player: whether it played at the last update, and how long its clock still waits for a start's first sound.
     private bool[] _playedBefore = [];
+    private bool[] _starting = [];
     private double[] _startHold = [];
     private double[] _heldWithoutPicture = [];
 
@@ -113,18 +114,31 @@ public sealed class MediaEngine : IMediaEngine
         if (_playedBefore.Length < _players.Count)
         {
             Array.Resize(ref _playedBefore, _players.Count);
+            Array.Resize(ref _starting, _players.Count);
             Array.Resize(ref _startHold, _players.Count);
         }
         for (var i = 0; i < _players.Count; i++)
+            _starting[i] = startHold > 0 && _players[i].IsPlaying && !_playedBefore[i];
+        for (var i = 0; i < _players.Count; i++)
         {
             var player = _players[i];
-            if (player.IsPlaying && !_playedBefore[i])
+            // A player set back to the same time as one that starts (a camera set restarted together, one of them
+            // already playing) waits with it, so they stay on one clock.
+            if (_starting[i] || StartsWithOneStarting(player))
                 _startHold[i] = startHold;
             var held = Math.Min(_startHold[i], frameSeconds);
             _startHold[i] -= held;
             player.Advance(frameSeconds - held);
             _playedBefore[i] = player.IsPlaying;
         }
+    }
+
+    private bool StartsWithOneStarting(VideoPlayer player)
+    {
+        for (var j = 0; j < _players.Count; j++)
+            if (_starting[j] && player.SharesClockWith(_players[j]))
+                return true;
+        return false;
     }
 
     /// <summary>

@@ -74,12 +74,21 @@ public sealed class SyncMeasure
         {
             double clipTime = onset - recordingOffset - run.ZeroTime;
             double burst = Math.Round(clipTime / BurstPeriod) * BurstPeriod;
-            bool begunInRun = burst >= run.FirstFrame / (double)VideoClipPlan.FrameRate - 0.02;
+            bool begunInRun = burst >= RunStartClipTime(run) - 0.02;
             if (begunInRun && bursts.All(b => b.ClipTime != burst))
                 bursts.Add(new(burst, clipTime - burst));
         }
         return bursts;
     }
+
+    /// <summary>
+    /// Where in its clip a run begins: a run that the capture first saw within a few frames of the clip's start
+    /// (a loaded machine drops captured frames) is the clip's start.
+    /// </summary>
+    private static double RunStartClipTime(PictureRun run) =>
+        run.FirstFrame <= MissedStartFrames ? 0 : run.FirstFrame / (double)VideoClipPlan.FrameRate;
+
+    private const int MissedStartFrames = 3;
 
     public static double Median(IEnumerable<double> values)
     {
