@@ -37,6 +37,13 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
 {
     /// <summary>The picture for the engine's current clock, or false when there is none (no clip, bad file).</summary>
     bool TryGetFrame(out VideoFrameView frame);
+
+    /// <summary>
+    /// Whether the player is kept ready to be shown next: its decoder stays open with the picture of its position
+    /// decoded, so a play shows that picture on the same frame, and idle parking leaves it alone. It costs a decoder
+    /// and a few pictures, so only players that may come next are primed.
+    /// </summary>
+    bool Primed { get; set; }
 }
 
 public interface IMediaAudioSource : IAudioSource, IDisposable

@@ -128,6 +128,8 @@ public class BadInputTests
             player.Play();
             return player;
         }).ToArray();
+        // The three start as soon as their first pictures are on screen: the broken one does not hold them.
+        test.WaitUntilShown(players[..3]);
 
         for (var i = 0; i < 30; i++)
         {

@@ -5,13 +5,14 @@ namespace ChapterPlayer.Media.Tests;
 public class VideoIdleTests
 {
     [Theory]
-    // playing, looked at every frame, seconds of frames, decoder still open afterwards
-    [InlineData(false, false, 1.5, true)]
-    [InlineData(false, false, 3.0, false)]
-    [InlineData(false, true, 3.0, true)]
-    [InlineData(true, false, 2.5, true)]
-    public void Only_a_player_neither_playing_nor_looked_at_for_two_seconds_gives_back_its_decoder(
-        bool playing, bool looked, double seconds, bool open)
+    // playing, looked at every frame, primed, seconds of frames, decoder still open afterwards
+    [InlineData(false, false, false, 1.5, true)]
+    [InlineData(false, false, false, 3.0, false)]
+    [InlineData(false, true, false, 3.0, true)]
+    [InlineData(true, false, false, 2.5, true)]
+    [InlineData(false, false, true, 3.0, true)]
+    public void Only_a_player_neither_playing_nor_looked_at_nor_primed_for_two_seconds_gives_back_its_decoder(
+        bool playing, bool looked, bool primed, double seconds, bool open)
     {
         using var test = new TestEngine();
         var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
@@ -19,6 +20,7 @@ public class VideoIdleTests
         player.IsLooping = true;
         player.Time = 0.5;
         test.WaitUntilShown(player);
+        player.Primed = primed;
         if (playing)
             player.Play();
 
@@ -40,6 +42,8 @@ public class VideoIdleTests
         var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
         player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
         player.Play();
+        // The clock runs from the frame the first picture is on screen.
+        test.WaitUntilShown(player);
         for (var i = 0; i < 47; i++)
             test.Engine.Update(1 / 60.0);
         player.Pause();

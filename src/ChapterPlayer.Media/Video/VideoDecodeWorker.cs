@@ -11,6 +11,9 @@ namespace ChapterPlayer.Media.Video;
 internal sealed class VideoDecodeWorker : IDisposable
 {
     public const int PoolSize = 6;
+    // A player that is not playing needs only the picture of its position and the next one: a paused or primed
+    // player then holds two pictures of memory, not the whole pool.
+    private const int PausedAhead = 1;
     private const int DecoderThreads = 4;
 
     private readonly record struct Request(long Epoch, VideoClip? Clip, long Frame, long Sequence, bool Preview);
@@ -25,6 +28,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _wanted;
     private bool _parkRequested;
     private bool _looping;
+    private bool _playing;
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
@@ -48,6 +52,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             if (!ReferenceEquals(clip, _request.Clip))
             {
                 _wanted = false;
+                _brokenClip = false;
                 _decodableFrames = long.MaxValue;
             }
             _request = new Request(epoch, clip, frame, sequence, preview);
@@ -87,6 +92,20 @@ internal sealed class VideoDecodeWorker : IDisposable
     /// <summary>Whether a decoder is open: false until the clip is first wanted and again once parked.</summary>
     public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
     private bool _holdsDecoder;
+
+    /// <summary>Whether the current clip's file could not be opened: it will show no picture.</summary>
+    public bool Broken => Volatile.Read(ref _brokenClip);
+    private bool _brokenClip;
+
+    /// <summary>A playing player's worker decodes as far ahead as the pool allows; otherwise one picture ahead.</summary>
+    public void SetPlaying(bool playing)
+    {
+        lock (_sync)
+        {
+            _playing = playing;
+            Monitor.Pulse(_sync);
+        }
+    }
 
     public void SetLooping(bool looping)
     {
@@ -239,7 +258,8 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool CanDecode() =>
             _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
-            && (_held != null || _owner._free.Count > 0);
+            && (_held != null || _owner._free.Count > 0)
+            && (_owner._playing || _owner._ready.Count < PausedAhead);
 
         private void Accept(Request request)
         {
@@ -329,6 +349,11 @@ internal sealed class VideoDecodeWorker : IDisposable
                 return true;
             }
             _broken = true;
+            lock (_owner._sync)
+            {
+                if (ReferenceEquals(_owner._request.Clip, _clip))
+                    Volatile.Write(ref _owner._brokenClip, true);
+            }
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
