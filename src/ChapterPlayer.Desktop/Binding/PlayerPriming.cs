@@ -1,0 +1,48 @@
+using ChapterPlayer.Host;
+using ChapterPlayer.Media;
+
+namespace ChapterPlayer.Desktop.Binding;
+
+/// <summary>
+/// Keeps primed, from a few seconds before the playing clip ends, the players its end starts (the next entry's,
+/// or the other camera set of a multi-angle chapter), so that change shows their first picture on its own frame.
+/// Nothing else is primed: every primed player holds a decoder.
+/// </summary>
+internal sealed class PlayerPriming
+{
+    private const double LeadSeconds = 3;
+
+    private readonly NewBehaviourScript controller;
+    private readonly IMediaVideoPlayer[] players;
+    private readonly List<IVideoPlayer> next = new(8);
+    // The scene the list was read for: what comes next changes only when the scene does.
+    private int listedScene = int.MinValue;
+
+    public PlayerPriming(NewBehaviourScript controller, IEnumerable<IMediaVideoPlayer> players)
+    {
+        this.controller = controller;
+        this.players = players.ToArray();
+    }
+
+    /// <summary>Once a frame, after the controller's frame step.</summary>
+    public void Update()
+    {
+        if (controller.scene_number != listedScene)
+        {
+            listedScene = controller.scene_number;
+            controller.PlayersStartedAtClipEnd(next);
+        }
+        bool soon = SecondsToClipEnd() <= LeadSeconds;
+        foreach (var player in players) player.Primed = soon && next.Contains(player);
+    }
+
+    /// <summary>Until the first of the playing clips ends; a looping clip's end is its next pass.</summary>
+    private double SecondsToClipEnd()
+    {
+        double least = double.PositiveInfinity;
+        foreach (var player in players)
+            if (player.IsPlaying && player.FrameRate > 0)
+                least = Math.Min(least, player.FrameCount / player.FrameRate - player.Time);
+        return least;
+    }
+}
