@@ -41,19 +41,34 @@ public class SeamlessChangeTests
         foreach (int i in changes)
             Assert.True(runs[i].Frame == 0, $"clip {runs[i].Clip} came on at its frame {runs[i].Frame}, not 0");
 
-        // A loop pass goes back from the end to the start (a click on the time bar only a little way): the last
-        // frame, then the other take's frame 0, each for its usual time.
+        // A loop pass goes back from the end to the start (a click on the time bar only a little way): the other
+        // take's frame 0 comes on just when a frame after the last one would have, by this pass's own cadence.
         var wraps = Enumerable.Range(1, runs.Count - 1)
             .Where(i => runs[i].Clip == runs[i - 1].Clip && runs[i - 1].Frame - runs[i].Frame > last / 2).ToArray();
         Assert.Equal(2, wraps.Length);
-        int usual = UsualGrabs(runs, changes.Concat(wraps).ToArray());
         foreach (int i in wraps)
         {
-            Assert.True(runs[i - 1].Frame == last && runs[i].Frame == 0,
+            // A frame shown for one display frame may fall between two grabs; its neighbours and the timing tell.
+            Assert.True(runs[i - 1].Frame >= last - 1 && runs[i].Frame == 0,
                 $"the take switch went from frame {runs[i - 1].Frame} to {runs[i].Frame}, not {last} to 0");
-            Assert.True(runs[i - 1].Grabs <= usual && runs[i].Grabs <= usual,
-                $"at the take switch frame {last} was seen {runs[i - 1].Grabs} times and frame 0 {runs[i].Grabs} times; other frames at most {usual}");
+            double late = runs[i].Seconds - Expected(runs, i, last + 1);
+            Assert.True(Math.Abs(late) < MaxCadenceError,
+                $"frame 0 of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")}");
         }
+    }
+
+    /// <summary>
+    /// Within half a 30 fps frame time, plus the grab's own 1/60 s: a skipped or doubled frame is off by a whole
+    /// frame time (33 ms), an exact cut by at most the two clocks' beat.
+    /// </summary>
+    private const double MaxCadenceError = 0.025;
+
+    /// <summary>When frame <paramref name="frame"/> of the pass ending before run <paramref name="end"/> was due by the pass's own frames.</summary>
+    private static double Expected(List<Run> runs, int end, int frame)
+    {
+        var pass = Enumerable.Range(0, end).Reverse().TakeWhile(k => k == end - 1 || runs[k].Frame == runs[k + 1].Frame - 1)
+            .Take(30).Select(k => runs[k].Seconds - runs[k].Frame / 30.0).Order().ToArray();
+        return pass[pass.Length / 2] + frame / 30.0;
     }
 
     private static List<Run> Runs(IEnumerable<RecordedFrame> frames)
@@ -68,18 +83,5 @@ public class SeamlessChangeTests
                 runs.Add(new Run(stamp.ClipId, stamp.Frame, 1, frame.Seconds));
         }
         return runs;
-    }
-
-    /// <summary>
-    /// How often a 30 fps frame is seen by the 60 fps grabs during plain playback in this very recording: twice,
-    /// sometimes once or three times as the two clocks beat. Measured here, so a loaded machine's own unevenness is
-    /// not taken for a doubled frame, while a frame held for two frame times on a quiet machine is.
-    /// </summary>
-    private static int UsualGrabs(List<Run> runs, int[] changes)
-    {
-        var plain = runs.Where((run, i) => i > 0 && i < runs.Count - 1 && !changes.Contains(i) && !changes.Contains(i + 1)
-                                           && runs[i - 1].Clip == run.Clip && runs[i - 1].Frame == run.Frame - 1)
-            .Select(run => run.Grabs).Order().ToArray();
-        return Math.Max(3, plain.Length == 0 ? 3 : plain[(int)(plain.Length * 0.99)]);
     }
 }
