@@ -8,8 +8,8 @@ public class SeamlessChangeTests
 {
     private const string Camera = "movie_4_a";
 
-    /// <summary>A run of recorded frames showing one picture: the clip, its frame, how many grabs saw it.</summary>
-    private sealed record Run(int Clip, int Frame, int Grabs, double Seconds);
+    /// <summary>A run of recorded frames showing one picture: the clip, its frame, when it was first grabbed.</summary>
+    private sealed record Run(int Clip, int Frame, double Seconds);
 
     [Fact]
     public void Every_change_of_clip_from_the_logo_to_a_multi_angle_chapter_cuts_from_a_picture_to_frame_0()
@@ -77,10 +77,8 @@ public class SeamlessChangeTests
         foreach (var frame in frames)
         {
             var stamp = frame.Stamp!.Value;
-            if (runs.Count > 0 && runs[^1].Clip == stamp.ClipId && runs[^1].Frame == stamp.Frame)
-                runs[^1] = runs[^1] with { Grabs = runs[^1].Grabs + 1 };
-            else
-                runs.Add(new Run(stamp.ClipId, stamp.Frame, 1, frame.Seconds));
+            if (runs.Count == 0 || runs[^1].Clip != stamp.ClipId || runs[^1].Frame != stamp.Frame)
+                runs.Add(new Run(stamp.ClipId, stamp.Frame, frame.Seconds));
         }
         return runs;
     }
