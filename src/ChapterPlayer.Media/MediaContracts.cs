@@ -44,6 +44,12 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
     /// and a few pictures, so only players that may come next are primed.
     /// </summary>
     bool Primed { get; set; }
+
+    /// <summary>
+    /// Gives back the decoder and pictures at the next update rather than after the idle time, unless the player
+    /// plays, is primed or is looked at by then: for a player that a change of scene has just left behind.
+    /// </summary>
+    void Release();
 }
 
 public interface IMediaAudioSource : IAudioSource, IDisposable

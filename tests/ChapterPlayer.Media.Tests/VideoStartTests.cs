@@ -53,13 +53,14 @@ public class VideoStartTests
         player.Clip = clip;
         player.Play();
         var shown = new List<long>();
-        while (shown.Count < 10)
+        for (var step = 0; step < 10; step++)
         {
-            // Frames of a full length, however long decoding takes: a clock that ran without pictures would skip.
+            // A frame of full length before any picture could be decoded: a clock that ran without its first
+            // picture would be on frame 1 by the time one is shown.
             test.Engine.Update(FrameSeconds);
-            if (player.TryGetFrame(out var frame) && (shown.Count == 0 || shown[^1] != TestMedia.StampOf(frame)))
-                shown.Add(TestMedia.StampOf(frame));
-            Thread.Sleep(2);
+            test.WaitUntilShown(player);
+            Assert.True(player.TryGetFrame(out var frame));
+            shown.Add(TestMedia.StampOf(frame));
         }
 
         Assert.Equal(Enumerable.Range(0, 10).Select(i => (long)i), shown);

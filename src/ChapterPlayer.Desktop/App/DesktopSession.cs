@@ -55,7 +55,7 @@ internal sealed class DesktopSession : IDisposable
         controller = new NewBehaviourScript(new HostFacilities(
             clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
         ControllerBinder.Bind(controller, definition, scene, media);
-        priming = new PlayerPriming(controller, media.Players.Values);
+        priming = new PlayerPriming(controller, media.Players.Values, scene.NodesOf<SurfaceNode>());
         renderer = new SceneRenderer(scene, log.Warn);
         pointer = new PointerDispatcher(scene);
         if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);

@@ -10,11 +10,14 @@ namespace ChapterPlayer.Media.Video;
 /// </summary>
 internal sealed class VideoDecodeWorker : IDisposable
 {
-    public const int PoolSize = 6;
+    public const int PoolSize = 4;
     // A player that is not playing needs only the picture of its position and the next one: a paused or primed
     // player then holds two pictures of memory, not the whole pool.
     private const int PausedAhead = 1;
     private const int DecoderThreads = 4;
+    // A decoder opened ahead of play (a primed player) is one of several that may come next: one thread keeps it
+    // cheap, and one is plenty for a clip among the cameras of a set.
+    private const int AheadDecoderThreads = 1;
 
     private readonly record struct Request(long Epoch, VideoClip? Clip, long Frame, long Sequence, bool Preview);
 
@@ -342,7 +345,10 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool OpenDecoder()
         {
-            _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
+            bool playing;
+            lock (_owner._sync)
+                playing = _owner._playing;
+            _decoder = VideoDecoder.Open(_clip!.Path, playing ? DecoderThreads : AheadDecoderThreads, out var error);
             if (_decoder != null)
             {
                 Volatile.Write(ref _owner._holdsDecoder, true);

@@ -34,6 +34,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _parked;
     private bool _seen;
     private bool _primed;
+    private bool _releaseAsked;
     // Started, with the clock held at its position until the picture there is on screen.
     private bool _startPending;
     private double _idleSeconds;
@@ -160,6 +161,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         }
     }
 
+    public void Release() => _releaseAsked = !_playing;
+
     /// <summary>Whether the picture of the clock's own position is the one presented.</summary>
     private bool ShowsItsPosition =>
         _shown != null && _shownIsCurrent && !_shownBeforeRequest && _shown.Sequence == TargetSequence;
@@ -241,8 +244,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private void ParkWhenIdle(double frameSeconds)
     {
-        _idleSeconds = _playing || _seen ? 0 : _idleSeconds + frameSeconds;
+        _idleSeconds = _playing || _seen ? 0 : _releaseAsked ? ParkAfterSeconds : _idleSeconds + frameSeconds;
         _seen = false;
+        _releaseAsked = false;
         if (!_wanted || _primed || _idleSeconds < ParkAfterSeconds)
             return;
         if (_shown != null)
