@@ -52,8 +52,9 @@ public class SeamlessChangeTests
             Assert.True(runs[i - 1].Frame >= last - 1 && runs[i].Frame == 0,
                 $"the take switch went from frame {runs[i - 1].Frame} to {runs[i].Frame}, not {last} to 0");
             double late = runs[i].Seconds - Expected(runs, i, last + 1);
+            var around = string.Join(", ", runs.Skip(i - 4).Take(8).Select(r => $"{r.Frame} at {r.Seconds:F3}"));
             Assert.True(Math.Abs(late) < MaxCadenceError,
-                $"frame 0 of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")}");
+                $"frame 0 of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} ({around})");
         }
     }
 

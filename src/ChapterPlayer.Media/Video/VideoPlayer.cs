@@ -136,8 +136,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
             _time = 0;
             RequestPosition();
         }
-        if (!_playing)
-            _startPending = !ShowsItsPosition;
+        // Released by the engine together with every player started in the same frame, once all of them show
+        // their first pictures: at once when they are primed.
+        _startPending |= !_playing;
         _playing = true;
         _worker.SetPlaying(true);
         Want();
