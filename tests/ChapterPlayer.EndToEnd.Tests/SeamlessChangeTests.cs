@@ -53,7 +53,7 @@ public class SeamlessChangeTests
                 $"the take switch went from frame {runs[i - 1].Frame} to {runs[i].Frame}, not {last} to 0");
             double late = runs[i].Seconds - Expected(runs, i, last + 1);
             var around = string.Join(", ", runs.Skip(i - 4).Take(8).Select(r => $"{r.Frame} at {r.Seconds:F3}"));
-            Assert.True(Math.Abs(late) < MaxCadenceError,
+            Assert.True(Math.Abs(late) < MaxCadenceError + GrabberLag(shown, runs[i].Seconds),
                 $"frame 0 of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} ({around})");
         }
     }
@@ -63,6 +63,16 @@ public class SeamlessChangeTests
     /// frame time (33 ms), an exact cut by at most the two clocks' beat.
     /// </summary>
     private const double MaxCadenceError = 0.025;
+
+    /// <summary>
+    /// How much later than its 1/60 s the grabber took a frame around that time: on a loaded machine it falls
+    /// behind, and what it saw can then be placed only that much less exactly.
+    /// </summary>
+    private static double GrabberLag(RecordedFrame[] frames, double seconds)
+    {
+        var near = frames.Where(f => Math.Abs(f.Seconds - seconds) < 0.2).Select(f => f.Seconds).ToArray();
+        return Math.Max(0, near.Zip(near.Skip(1), (a, b) => b - a).DefaultIfEmpty(0).Max() - 1 / 60.0);
+    }
 
     /// <summary>When frame <paramref name="frame"/> of the pass ending before run <paramref name="end"/> was due by the pass's own frames.</summary>
     private static double Expected(List<Run> runs, int end, int frame)

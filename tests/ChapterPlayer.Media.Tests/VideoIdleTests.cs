@@ -35,6 +35,29 @@ public class VideoIdleTests
         Assert.Equal(open, player.HoldsDecoder);
     }
 
+    [Theory]
+    // playing, primed, decoder still open a few frames after the release
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void A_released_player_gives_back_its_decoder_at_once_unless_it_plays_or_is_primed(bool playing, bool primed, bool open)
+    {
+        using var test = new TestEngine();
+        var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
+        player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        test.WaitUntilShown(player);
+        player.Primed = primed;
+        if (playing)
+            player.Play();
+
+        player.Release();
+        for (var i = 0; i < 3; i++)
+            test.Engine.Update(1 / 60.0);
+
+        Thread.Sleep(100);
+        Assert.Equal(open, player.HoldsDecoder);
+    }
+
     [Fact]
     public void A_player_that_gave_back_its_decoder_shows_its_exact_frame_again_when_looked_at()
     {

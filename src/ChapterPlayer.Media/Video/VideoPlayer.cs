@@ -162,7 +162,12 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         }
     }
 
-    public void Release() => _releaseAsked = !_playing;
+    public void Release()
+    {
+        _releaseAsked = !_playing;
+        // A look before the request does not keep it; one after it does.
+        _seen = false;
+    }
 
     /// <summary>Whether the picture of the clock's own position is the one presented.</summary>
     private bool ShowsItsPosition =>
@@ -182,6 +187,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     public bool TryGetFrame(out VideoFrameView frame)
     {
         _seen = true;
+        _releaseAsked = false;
         Want();
         if (_shown != null && _shownIsCurrent)
         {
