@@ -168,7 +168,19 @@ internal sealed class VideoDecodeWorker : IDisposable
         var job = new DecodeJob(this);
         try
         {
-            while (job.Step()) { }
+            // A fault breaks the clip being decoded, not the worker: it goes on serving the next request.
+            while (true)
+            {
+                try
+                {
+                    while (job.Step()) { }
+                    return;
+                }
+                catch (Exception e)
+                {
+                    job.Break(e);
+                }
+            }
         }
         finally
         {
@@ -205,6 +217,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool _atEnd;
         private bool _broken;
         private bool _warned;
+        private bool _seekWarned;
 
         public DecodeJob(VideoDecodeWorker owner) => _owner = owner;
 
@@ -271,7 +284,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             {
                 CloseDecoder();
                 _clip = request.Clip;
-                _broken = _warned = false;
+                _broken = _warned = _seekWarned = false;
             }
             _target = request.Frame;
             _sequenceBase = request.Sequence - request.Frame;
@@ -296,7 +309,12 @@ internal sealed class VideoDecodeWorker : IDisposable
             }
             if (_seekPending)
             {
-                _decoder!.Seek(_target);
+                if (!_decoder!.Seek(_target) && !_seekWarned)
+                {
+                    _seekWarned = true;
+                    _owner._warn($"Video clip '{_clip.Name}' cannot seek: {_clip.Path}: {_decoder.LastError}. " +
+                                 "It plays on from where it is; re-encode the file.");
+                }
                 _minIndex = _preview ? 0 : _target;
                 _seekPending = false;
             }
@@ -349,17 +367,17 @@ internal sealed class VideoDecodeWorker : IDisposable
             lock (_owner._sync)
                 playing = _owner._playing;
             _decoder = VideoDecoder.Open(_clip!.Path, playing ? DecoderThreads : AheadDecoderThreads, out var error);
+            if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
+            {
+                error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";
+                CloseDecoder();
+            }
             if (_decoder != null)
             {
                 Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
             }
-            _broken = true;
-            lock (_owner._sync)
-            {
-                if (ReferenceEquals(_owner._request.Clip, _clip))
-                    Volatile.Write(ref _owner._brokenClip, true);
-            }
+            MarkBroken();
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
@@ -386,6 +404,28 @@ internal sealed class VideoDecodeWorker : IDisposable
             {
                 if (ReferenceEquals(_owner._request.Clip, _clip))
                     Volatile.Write(ref _owner._decodableFrames, decoded);
+            }
+        }
+
+        /// <summary>After a fault on this thread: the clip is broken (one warning) and its decoder closed.</summary>
+        public void Break(Exception fault)
+        {
+            CloseDecoder();
+            if (_broken || _clip == null)
+                return;
+            MarkBroken();
+            _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {fault.Message}. " +
+                         "It shows nothing; the rest of the programme plays on.");
+        }
+
+        /// <summary>The clip shows no picture from now on; the player is told, so no one waits for one.</summary>
+        private void MarkBroken()
+        {
+            _broken = true;
+            lock (_owner._sync)
+            {
+                if (ReferenceEquals(_owner._request.Clip, _clip))
+                    Volatile.Write(ref _owner._brokenClip, true);
             }
         }
 
