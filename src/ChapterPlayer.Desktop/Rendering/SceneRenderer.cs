@@ -31,16 +31,21 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
     }
 
-    /// <summary>Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on screen.</summary>
-    public void UploadSurfaces()
+    /// <summary>
+    /// Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on
+    /// screen. True when a shown surface took a new picture.
+    /// </summary>
+    public bool UploadSurfaces()
     {
+        bool changed = false;
         foreach (var surface in surfaces)
         {
             var picture = pictures[surface];
             // A hidden surface forgets its picture, so when it is shown again it never shows an older clip's.
             if (!surface.Enabled || !surface.ActiveInHierarchy) picture.Clear();
-            else if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
+            else if (surface.Player is { } player && player.TryGetFrame(out var frame)) changed |= picture.Upload(frame);
         }
+        return changed;
     }
 
     /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>

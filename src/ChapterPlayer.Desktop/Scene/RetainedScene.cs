@@ -8,6 +8,8 @@ namespace ChapterPlayer.Desktop.Scene;
 internal sealed class RetainedScene : ISceneLookup
 {
     private readonly Dictionary<string, SceneNode> byName;
+    // The stamp at which the scene was last drawn: below every stamp before the first drawing.
+    private long drawnAt = -1;
 
     public RetainedScene(Vector2 layoutSize, IEnumerable<SceneNode> roots, IEnumerable<AxisRotator> spinners)
     {
@@ -26,6 +28,34 @@ internal sealed class RetainedScene : ISceneLookup
     /// <summary>Every node, parents before children, in document order.</summary>
     public SceneNode[] DrawOrder { get; }
     public AxisRotator[] Spinners { get; }
+
+    /// <summary>
+    /// Whether any node looks other than when the scene was last drawn, where it can be seen. Only nodes touched
+    /// since then are compared; a frame of an unchanged scene reads one stamp a node.
+    /// </summary>
+    public bool ChangedSinceDrawn()
+    {
+        foreach (var node in DrawOrder)
+            if (node.Version > drawnAt && node.Look != node.DrawnLook && !HiddenThenAndNow(node)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a group above the node was switched off at the last drawing and still is: nothing of the node shows either way.</summary>
+    private static bool HiddenThenAndNow(SceneNode node)
+    {
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            if (!above.Active && !above.DrawnLook.Active) return true;
+        return false;
+    }
+
+    /// <summary>Takes the scene as it is now as the one on screen.</summary>
+    public void MarkDrawn()
+    {
+        long now = SceneVersions.Latest;
+        foreach (var node in DrawOrder)
+            if (node.Version > drawnAt) node.DrawnLook = node.Look;
+        drawnAt = now;
+    }
 
     public ISceneObject? Find(string name) => byName.GetValueOrDefault(name);
 
