@@ -19,6 +19,9 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioMixer _mixer;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
+    // The players as decode threads read them: replaced whole when a player is made, never changed in place.
+    private VideoPlayer[] _playersShared = [];
+    private readonly DecoderThreads _decoderThreads;
     private readonly List<AudioSource> _sources = new();
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
@@ -38,6 +41,7 @@ public sealed class MediaEngine : IMediaEngine
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
         _mixer = new AudioMixer(_listener);
         _output = output ?? new NullAudioOutput();
+        _decoderThreads = new DecoderThreads(CountPlaying);
     }
 
     public IAudioListener Listener => _listener;
@@ -48,8 +52,9 @@ public sealed class MediaEngine : IMediaEngine
 
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
         _players.Add(player);
+        Volatile.Write(ref _playersShared, _players.ToArray());
         return player;
     }
 
@@ -59,6 +64,15 @@ public sealed class MediaEngine : IMediaEngine
         _sources.Add(source);
         _mixer.Add(source);
         return source;
+    }
+
+    private int CountPlaying()
+    {
+        var count = 0;
+        foreach (var player in Volatile.Read(ref _playersShared))
+            if (player.IsPlaying)
+                count++;
+        return count;
     }
 
     public void Update(double frameSeconds)

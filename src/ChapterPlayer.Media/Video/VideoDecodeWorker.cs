@@ -11,7 +11,6 @@ namespace ChapterPlayer.Media.Video;
 internal sealed class VideoDecodeWorker : IDisposable
 {
     public const int PoolSize = 6;
-    private const int DecoderThreads = 4;
 
     private readonly record struct Request(long Epoch, VideoClip? Clip, long Frame, long Sequence, bool Preview);
 
@@ -20,6 +19,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Stack<Picture> _free = new(PoolSize);
     private readonly Queue<Picture> _ready = new(PoolSize);
     private readonly Action<string> _warn;
+    private readonly DecoderThreads _decoderThreads;
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
@@ -28,9 +28,10 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
-    public VideoDecodeWorker(string playerName, Action<string> warn)
+    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads)
     {
         _warn = warn;
+        _decoderThreads = decoderThreads;
         for (var i = 0; i < PoolSize; i++)
             _free.Push(_pool[i] = new Picture());
         _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
@@ -322,7 +323,7 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool OpenDecoder()
         {
-            _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
+            _decoder = VideoDecoder.Open(_clip!.Path, _owner._decoderThreads.ForOpen(), out var error);
             if (_decoder != null)
             {
                 Volatile.Write(ref _owner._holdsDecoder, true);
