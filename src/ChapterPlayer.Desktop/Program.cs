@@ -13,6 +13,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var phases = StartupPhases.FromEnvironment();
         string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
         CommandLine line;
         try
@@ -38,6 +39,7 @@ internal static class Program
         try
         {
             definition = SceneFileLoader.Load(options.ProgrammeFolder);
+            phases.Reached("scene");
         }
         catch (SceneFileException e)
         {
@@ -49,7 +51,7 @@ internal static class Program
         }
         try
         {
-            using var session = new DesktopSession(options, definition, log);
+            using var session = new DesktopSession(options, definition, log, phases);
             session.Run(Console.Error);
             return Success;
         }

@@ -50,6 +50,32 @@ public sealed class MediaEngine : IMediaEngine
 
     public IAudioClip OpenAudio(string name, string path) => _clips.OpenAudio(name, path);
 
+    public IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IVideoClip>(clips, (opener, clip) => opener.OpenVideo(clip.Key, clip.Value));
+
+    public IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IAudioClip>(clips, (opener, clip) => opener.OpenAudio(clip.Key, clip.Value));
+
+    /// <summary>
+    /// Checking a clip is mostly waiting for its file and decoding one picture: dozens of them checked one
+    /// after another would hold the first picture back for seconds. Each one's warnings are kept and given in
+    /// the order of the clips, as if they had been opened one by one.
+    /// </summary>
+    private T[] OpenAll<T>(IReadOnlyList<KeyValuePair<string, string>> clips, Func<ClipOpener, KeyValuePair<string, string>, T> open)
+    {
+        var opened = new T[clips.Count];
+        var warnings = new List<string>[clips.Count];
+        Parallel.For(0, clips.Count, i =>
+        {
+            warnings[i] = [];
+            opened[i] = open(new ClipOpener(warnings[i].Add, AudioFormat.SampleRate), clips[i]);
+        });
+        foreach (var list in warnings)
+            foreach (var warning in list)
+                _options.Warn(warning);
+        return opened;
+    }
+
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
         var player = new VideoPlayer(name, _queueWarning, _decoderThreads);

@@ -27,6 +27,7 @@ internal sealed class DesktopSession : IDisposable
     private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
 
     private readonly SessionOptions options;
+    private readonly StartupPhases phases;
     private readonly FrameClock clock = new();
     private readonly FramePacer pacer = new();
     private readonly RedrawCheck redraw;
@@ -44,16 +45,19 @@ internal sealed class DesktopSession : IDisposable
     private readonly ExposeWatch expose;
     private bool focused;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
+    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
     {
         this.options = options;
+        this.phases = phases;
         preferences = new FilePreferences(options.PreferencesPath, log.Warn);
         OpenWindow(definition.LayoutSize, options.FullScreen);
         expose = ExposeWatch.Open();
+        phases.Reached("window");
         engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
         scene = SceneBuilder.Build(definition, clock);
         redraw = new RedrawCheck(scene);
         media = new ProgrammeMedia(definition, engine);
+        phases.Reached("clip");
         sprites = new SpriteLibrary(definition.Sprites, log.Warn);
         foreach (var image in scene.NodesOf<ImageNode>())
             if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
@@ -117,7 +121,10 @@ internal sealed class DesktopSession : IDisposable
         foreach (var spinner in scene.Spinners) spinner.Update();
         bool newPicture = renderer.UploadSurfaces();
         if (redraw.Due(newPicture, WindowChanged(), screenshotPath is not null))
+        {
             renderer.Draw(CurrentLetterbox(), screenshotPath);
+            if (newPicture) phases.Reached("picture");
+        }
         else
             Raylib.PollInputEvents();
     }
