@@ -119,11 +119,12 @@ internal sealed class DesktopSession : IDisposable
         engine.Update(clock.DeltaTime);
         controller.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
-        bool newPicture = renderer.UploadSurfaces();
-        if (redraw.Due(newPicture, WindowChanged(), screenshotPath is not null))
+        var pictures = renderer.UploadSurfaces();
+        var damage = redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
+        if (damage.Any)
         {
-            renderer.Draw(CurrentLetterbox(), screenshotPath);
-            if (newPicture) phases.Reached("picture");
+            renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+            if (pictures.Any) phases.Reached("picture");
         }
         else
             Raylib.PollInputEvents();

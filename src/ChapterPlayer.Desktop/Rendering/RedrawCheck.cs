@@ -12,16 +12,21 @@ internal sealed class RedrawCheck(RetainedScene scene)
     public long FramesDrawn { get; private set; }
     public long FramesSkipped { get; private set; }
 
-    /// <summary>Decides for one frame and counts it; the scene of a frame found due is taken as drawn.</summary>
-    public bool Due(bool newPicture, bool windowChanged, bool screenshot)
+    /// <summary>
+    /// Decides for one frame what must be drawn, given the surfaces' new pictures, and counts it; the scene of a
+    /// frame with anything to draw is taken as drawn.
+    /// </summary>
+    public Damage Due(Damage pictures, bool windowChanged, bool screenshot)
     {
-        bool due = FramesDrawn == 0 || newPicture || windowChanged || screenshot || scene.ChangedSinceDrawn();
-        if (due)
+        var damage = pictures;
+        if (FramesDrawn == 0 || windowChanged || screenshot) damage.AddAll();
+        else scene.AddChangesSinceDrawn(ref damage);
+        if (damage.Any)
         {
             scene.MarkDrawn();
             FramesDrawn++;
         }
         else FramesSkipped++;
-        return due;
+        return damage;
     }
 }

@@ -20,6 +20,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<TextNode, TextLayout> texts = [];
     private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
     private readonly SurfaceNode[] surfaces;
+    private readonly CompositeTarget composite = new();
+    private SurfaceNode? cover;
+    private bool coverReached;
+    private bool coverHidesArea;
 
     public SceneRenderer(RetainedScene scene, Action<string> warn)
     {
@@ -33,44 +37,95 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on
-    /// screen. True when a shown surface took a new picture.
+    /// screen. Gives where shown surfaces took a new picture.
     /// </summary>
-    public bool UploadSurfaces()
+    public Damage UploadSurfaces()
     {
-        bool changed = false;
+        var damage = new Damage();
         foreach (var surface in surfaces)
         {
             var picture = pictures[surface];
             // A hidden surface forgets its picture, so when it is shown again it never shows an older clip's.
             if (!surface.Enabled || !surface.ActiveInHierarchy) picture.Clear();
-            else if (surface.Player is { } player && player.TryGetFrame(out var frame)) changed |= picture.Upload(frame);
+            else if (surface.Player is { } player && player.TryGetFrame(out var frame) && picture.Upload(frame)) damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
         }
-        return changed;
+        return damage;
     }
 
-    /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
-    public void Draw(Letterbox letterbox, string? screenshotPath = null)
+    /// <summary>
+    /// Draws again the damaged part of the window's picture, then shows all of it; with a path, also saves what
+    /// the window shows, letterbox bars included.
+    /// </summary>
+    public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black.
+        composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (composite.Fresh) damage.AddAll();
+        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
+        // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
+        var area = damage.Full ? layoutArea
+            : Intersect(new Rectangle(damage.Min.X - 2, damage.Min.Y - 2, damage.Max.X - damage.Min.X + 4, damage.Max.Y - damage.Min.Y + 4), layoutArea);
+        if (damage.Full) Raylib.ClearBackground(Color.Black);
+        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black and the
+        // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
         this.letterbox = letterbox;
-        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
-        Scissor(layoutArea);
-        foreach (var root in scene.Roots) DrawNode(root, layoutArea);
+        Scissor(area);
+        FindCover(area);
+        if (!damage.Full && !coverHidesArea) Raylib.ClearBackground(Color.Black);
+        foreach (var root in scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
+        composite.End();
+        Raylib.BeginDrawing();
+        composite.CopyToWindow();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// The topmost opaque, unturned picture on a shown surface: whatever is drawn before it wholly inside its
+    /// rect would be painted over, so it is not drawn at all.
+    /// </summary>
+    private void FindCover(Rectangle area)
+    {
+        cover = null;
+        coverReached = false;
+        for (int i = surfaces.Length - 1; i >= 0 && cover is null; i--)
+        {
+            var surface = surfaces[i];
+            if (surface.Enabled && surface.Color.A >= 1 && pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
+                cover = surface;
+        }
+        coverHidesArea = cover is not null && Inside(area, RectOf(cover));
+    }
+
+    /// <summary>Whether the node is drawn before the cover and wholly under it.</summary>
+    private bool UnderCover(SceneNode node)
+    {
+        if (cover is null || coverReached) return false;
+        if (ReferenceEquals(node, cover))
+        {
+            coverReached = true;
+            return false;
+        }
+        return node.Placement.Rotation.IsIdentity && Inside(RectOf(node), RectOf(cover));
+    }
+
+    private static Rectangle RectOf(SceneNode node)
+    {
+        var topLeft = node.TopLeft;
+        return new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y);
+    }
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     private void DrawNode(SceneNode node, Rectangle clip)
     {
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        if (!MayShowIn(node, clip))
+        if (!MayShowIn(node, clip) || UnderCover(node))
         {
             DrawChildren(node, clip);
             return;
@@ -196,5 +251,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
         videoShader.Dispose();
+        composite.Dispose();
     }
 }

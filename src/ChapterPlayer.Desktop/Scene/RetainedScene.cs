@@ -30,14 +30,29 @@ internal sealed class RetainedScene : ISceneLookup
     public AxisRotator[] Spinners { get; }
 
     /// <summary>
-    /// Whether any node looks other than when the scene was last drawn, where it can be seen. Only nodes touched
-    /// since then are compared; a frame of an unchanged scene reads one stamp a node.
+    /// Adds where nodes look other than when the scene was last drawn, where they can be seen. Only nodes
+    /// touched since then are compared; a frame of an unchanged scene reads one stamp a node. An image,
+    /// surface or control that changed in place (its colour, sprite, turn, value or, without children, its
+    /// active flag) damages what it covers, a control with room for its handle past its ends; any other change
+    /// (a move, which moves the node's children too; a group shown or hidden; a text, whose glyphs may reach past
+    /// its rect) damages everything.
     /// </summary>
-    public bool ChangedSinceDrawn()
+    public void AddChangesSinceDrawn(ref Damage damage)
     {
         foreach (var node in DrawOrder)
-            if (node.Version > drawnAt && node.Look != node.DrawnLook && !HiddenThenAndNow(node)) return true;
-        return false;
+        {
+            if (node.Version <= drawnAt || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
+            var (now, then) = (node.Look, node.DrawnLook);
+            bool inPlace = node is ImageNode or SurfaceNode or ValueNode && now.Position == then.Position
+                && (now.Active == then.Active || node.Children.Count == 0);
+            if (!inPlace)
+            {
+                damage.AddAll();
+                return;
+            }
+            bool turned = !now.Rotation.IsIdentity || !then.Rotation.IsIdentity;
+            damage.AddCoverOf(node, turned, node is ValueNode control ? Math.Min(control.Size.X, control.Size.Y) : 0);
+        }
     }
 
     /// <summary>Whether a group above the node was switched off at the last drawing and still is: nothing of the node shows either way.</summary>

@@ -64,11 +64,11 @@ public class RedrawCheckTests
     {
         var scene = TestScenes.Build(Layout);
         var check = new RedrawCheck(scene);
-        Assert.True(check.Due(false, false, false), "the first frame is drawn");
+        Assert.True(check.Due(default, false, false).Full, "the first frame is drawn whole");
         return (scene, check);
     }
 
-    private static bool NothingNew(RedrawCheck check) => check.Due(false, false, false);
+    private static bool NothingNew(RedrawCheck check) => check.Due(default, false, false).Any;
 
     [Fact]
     public void AChangeMadeWhileNothingWasDrawnIsStillDrawn()
@@ -126,8 +126,40 @@ public class RedrawCheckTests
     public void ANewPictureAWindowChangeOrAScreenshotDrawsThatFrameOnly(bool newPicture, bool windowChanged, bool screenshot)
     {
         var (scene, check) = Drawn();
-        Assert.True(check.Due(newPicture, windowChanged, screenshot));
+        var pictures = new Damage();
+        if (newPicture) pictures.AddCoverOf(scene.Node("surface"), turned: false);
+        var damage = check.Due(pictures, windowChanged, screenshot);
+        Assert.True(damage.Any);
+        Assert.Equal(!newPicture, damage.Full);
         Assert.False(NothingNew(check));
+    }
+
+    // Where each change must be drawn again, as min x, min y, max x, max y; null for the whole layout.
+    public static TheoryData<string, float[]?> DamagedAreas() => new()
+    {
+        { "image colour", [0, 0, 50, 50] },
+        { "image sprite", [0, 0, 50, 50] },
+        { "active flag of a child", [0, 200, 400, 250] },
+        { "surface enabled", [100, 0, 300, 100] },
+        // The icon turns about its top-left corner: all it can cover turned any way.
+        { "rotation", [-70.710678f, -70.710678f, 70.710678f, 70.710678f] },
+        // A control with room for its handle past its ends; its fill is damaged with it.
+        { "slider value", [-40, 460, 440, 580] },
+        { "text colour", null },
+        { "active flag of a group", null },
+        { "placement", null },
+        { "scroll of a list", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedAreas))]
+    public void AChangeInPlaceDamagesWhatTheNodeCoversAndAnyOtherChangeEverything(string change, float[]? area)
+    {
+        var (scene, check) = Drawn();
+        Changes[change](scene);
+        var damage = check.Due(default, false, false);
+        Assert.Equal(area is null, damage.Full);
+        if (area is not null) Assert.Equal(area, new[] { damage.Min.X, damage.Min.Y, damage.Max.X, damage.Max.Y });
     }
 
     [Fact]
