@@ -44,14 +44,8 @@ internal sealed unsafe partial class CompositeTarget : IDisposable
         Release();
         uint framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
         Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The window's off-screen picture could not be made.");
         Rlgl.DisableFramebuffer();
