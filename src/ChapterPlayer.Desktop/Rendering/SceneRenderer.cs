@@ -99,8 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         coverHidesArea = cover is not null && Inside(area, RectOf(cover));
     }
 
-    /// <summary>Whether the node is drawn before the cover and wholly under it.</summary>
-    private bool UnderCover(SceneNode node)
+    /// <summary>Whether the node, with what it draws past its rect, is drawn before the cover and wholly under it.</summary>
+    private bool UnderCover(SceneNode node, float overflow)
     {
         if (cover is null || coverReached) return false;
         if (ReferenceEquals(node, cover))
@@ -108,7 +108,9 @@ internal sealed class SceneRenderer : IDisposable
             coverReached = true;
             return false;
         }
-        return node.Placement.Rotation.IsIdentity && Inside(RectOf(node), RectOf(cover));
+        var rect = RectOf(node);
+        var drawn = new Rectangle(rect.X - overflow, rect.Y - overflow, rect.Width + 2 * overflow, rect.Height + 2 * overflow);
+        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(cover));
     }
 
     private static Rectangle RectOf(SceneNode node)
@@ -125,7 +127,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        if (!MayShowIn(node, clip) || UnderCover(node))
+        float overflow = node is TextNode label ? texts[label].Overflow : 0;
+        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow))
         {
             DrawChildren(node, clip);
             return;
@@ -170,13 +173,13 @@ internal sealed class SceneRenderer : IDisposable
         Scissor(clip);
     }
 
-    /// <summary>Whether any of the node, turned any way about its pivot, can fall inside the area.</summary>
-    private static bool MayShowIn(SceneNode node, Rectangle area)
+    /// <summary>Whether any of the node, turned any way about its pivot, with what it draws past its rect, can fall inside the area.</summary>
+    private static bool MayShowIn(SceneNode node, Rectangle area, float overflow)
     {
         var position = node.Placement.Position;
         var pivot = node.Pivot * node.Size;
         // The farthest corner from the pivot bounds the node whatever its turn.
-        float reach = Vector2.Max(pivot, node.Size - pivot).Length();
+        float reach = Vector2.Max(pivot, node.Size - pivot).Length() + overflow;
         return position.X + reach >= area.X && position.X - reach <= area.X + area.Width
             && position.Y + reach >= area.Y && position.Y - reach <= area.Y + area.Height;
     }
