@@ -59,7 +59,7 @@ internal sealed class DesktopSession : IDisposable
             OpenWindow(definition.LayoutSize, options.FullScreen);
             expose = ExposeWatch.Open();
             phases.Reached("window");
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
             scene = SceneBuilder.Build(definition, clock);
             redraw = new RedrawCheck(scene);
             media = new ProgrammeMedia(definition, engine);
