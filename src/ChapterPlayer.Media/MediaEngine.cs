@@ -21,6 +21,9 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioMixer _mixer;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
+    // The players as decode threads read them: replaced whole when a player is made, never changed in place.
+    private VideoPlayer[] _playersShared = [];
+    private readonly DecoderThreads _decoderThreads;
     private readonly List<AudioSource> _sources = new();
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
@@ -31,9 +34,15 @@ public sealed class MediaEngine : IMediaEngine
     // it may wait for a companion that has none yet.
     private const long MaxHoldFrames = 3;
     private const double MaxHoldSeconds = 0.1;
+    // How long players started together may wait for their first pictures before their clocks run regardless
+    // (a clip that cannot be decoded must not hold the others).
+    private const double MaxStartWaitSeconds = 0.5;
+    private double _startWaited;
     private long[] _available = [];
-    // Per player: whether it played at the last update, and how long its clock still waits for a start's first sound.
+    // Per player: whether it played, and waited for its first picture, at the last update; whether its clock
+    // starts now; how long its clock still waits for the first sound of a start.
     private bool[] _playedBefore = [];
+    private bool[] _pendingBefore = [];
     private bool[] _starting = [];
     private double[] _startHold = [];
     private double[] _heldWithoutPicture = [];
@@ -51,6 +60,7 @@ public sealed class MediaEngine : IMediaEngine
         _timing = new AudioTiming(options.AudioDelaySeconds);
         _mixer = new AudioMixer(_listener, _timing);
         _output = output ?? new NullAudioOutput();
+        _decoderThreads = new DecoderThreads(CountPlaying);
     }
 
     public IAudioListener Listener => _listener;
@@ -59,10 +69,37 @@ public sealed class MediaEngine : IMediaEngine
 
     public IAudioClip OpenAudio(string name, string path) => _clips.OpenAudio(name, path);
 
+    public IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IVideoClip>(clips, (opener, clip) => opener.OpenVideo(clip.Key, clip.Value));
+
+    public IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IAudioClip>(clips, (opener, clip) => opener.OpenAudio(clip.Key, clip.Value));
+
+    /// <summary>
+    /// Checking a clip is mostly waiting for its file and decoding one picture: dozens of them checked one
+    /// after another would hold the first picture back for seconds. Each one's warnings are kept and given in
+    /// the order of the clips, as if they had been opened one by one.
+    /// </summary>
+    private T[] OpenAll<T>(IReadOnlyList<KeyValuePair<string, string>> clips, Func<ClipOpener, KeyValuePair<string, string>, T> open)
+    {
+        var opened = new T[clips.Count];
+        var warnings = new List<string>[clips.Count];
+        Parallel.For(0, clips.Count, i =>
+        {
+            warnings[i] = [];
+            opened[i] = open(new ClipOpener(warnings[i].Add, AudioFormat.SampleRate), clips[i]);
+        });
+        foreach (var list in warnings)
+            foreach (var warning in list)
+                _options.Warn(warning);
+        return opened;
+    }
+
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
         _players.Add(player);
+        Volatile.Write(ref _playersShared, _players.ToArray());
         return player;
     }
 
@@ -72,6 +109,15 @@ public sealed class MediaEngine : IMediaEngine
         _sources.Add(source);
         _mixer.Add(source);
         return source;
+    }
+
+    private int CountPlaying()
+    {
+        var count = 0;
+        foreach (var player in Volatile.Read(ref _playersShared))
+            if (player.IsPlaying)
+                count++;
+        return count;
     }
 
     /// <summary>
@@ -90,10 +136,11 @@ public sealed class MediaEngine : IMediaEngine
     {
         if (!double.IsFinite(frameSeconds) || frameSeconds < 0)
             frameSeconds = 0;
+        GateStarts(frameSeconds);
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
-        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
         _mixer.Advance(frameSeconds);
+        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         while (_warnings.TryDequeue(out var warning))
@@ -105,20 +152,25 @@ public sealed class MediaEngine : IMediaEngine
     }
 
     /// <summary>
-    /// Moves every player's clock; a player started since the last update, together with sound that starts from a
-    /// new place, waits as long as that sound (see <see cref="AudioTiming.HoldStart"/>), showing no new picture
-    /// meanwhile, so its first picture and the first sound reach the viewer together.
+    /// Moves every player's clock. The players whose clocks start now (on their first picture, or at once), with
+    /// sound that starts from a new place, wait as long as that sound takes to be heard (see
+    /// <see cref="AudioTiming.HoldStart"/>) on their first picture, so sound and pictures then run together.
     /// </summary>
     private void AdvancePlayers(double frameSeconds, double startHold)
     {
         if (_playedBefore.Length < _players.Count)
         {
             Array.Resize(ref _playedBefore, _players.Count);
+            Array.Resize(ref _pendingBefore, _players.Count);
             Array.Resize(ref _starting, _players.Count);
             Array.Resize(ref _startHold, _players.Count);
         }
         for (var i = 0; i < _players.Count; i++)
-            _starting[i] = startHold > 0 && _players[i].IsPlaying && !_playedBefore[i];
+        {
+            var player = _players[i];
+            var released = _pendingBefore[i] || !_playedBefore[i];
+            _starting[i] = startHold > 0 && player.IsPlaying && !player.StartPending && released;
+        }
         for (var i = 0; i < _players.Count; i++)
         {
             var player = _players[i];
@@ -130,6 +182,7 @@ public sealed class MediaEngine : IMediaEngine
             _startHold[i] -= held;
             player.Advance(frameSeconds - held);
             _playedBefore[i] = player.IsPlaying;
+            _pendingBefore[i] = player.StartPending;
         }
     }
 
@@ -139,6 +192,35 @@ public sealed class MediaEngine : IMediaEngine
             if (_starting[j] && player.SharesClockWith(_players[j]))
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// A player started before the picture of its position was presented keeps its clock there until it is, so
+    /// a clip starts at its frame 0 and its clock runs from the frame its first picture is on screen. Players
+    /// started together start together; the audio sources started with them wait with them, so sound and picture
+    /// start on the same frame.
+    /// </summary>
+    private void GateStarts(double frameSeconds)
+    {
+        var pending = false;
+        var ready = true;
+        foreach (var player in _players)
+        {
+            if (!player.StartPending)
+                continue;
+            pending = true;
+            ready &= player.StartReady;
+        }
+        _startWaited = pending ? _startWaited + frameSeconds : 0;
+        var hold = pending && !ready && _startWaited <= MaxStartWaitSeconds;
+        if (pending && !hold)
+            foreach (var player in _players)
+                player.ReleaseStart();
+        foreach (var source in _sources)
+        {
+            source.Held = hold && (source.Held || source.StartedSinceUpdate);
+            source.StartedSinceUpdate = false;
+        }
     }
 
     /// <summary>
@@ -168,9 +250,7 @@ public sealed class MediaEngine : IMediaEngine
             var held = grouped && (common >= 0
                 ? player.TargetSequence - common <= MaxHoldFrames
                 : _heldWithoutPicture[i] <= MaxHoldSeconds);
-            // A player whose start waits for its first sound keeps the picture on screen until then.
-            var upTo = _startHold[i] > 0 ? -1 : held ? common : long.MaxValue;
-            player.Present(frameSeconds, upTo);
+            player.Present(frameSeconds, held ? common : long.MaxValue);
         }
     }
 

@@ -37,8 +37,10 @@ internal sealed class AudioSource : IMediaAudioSource
     private bool _placed;
     // Moved to a new place (a clip, a seek, a start over) since it last played: its next start holds its clock.
     private bool _moved = true;
-    // Frames the clock waits before it runs, so the first frame mixed at a start is heard when the clock starts.
+    // Frames the clock waits before it runs, so the first frame mixed at a start is heard when the clock starts;
+    // asked for at the start, taken once the start is no longer held for its pictures.
     private double _holdFrames;
+    private bool _holdPending;
     // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
     private double _drift;
 
@@ -98,18 +100,26 @@ internal sealed class AudioSource : IMediaAudioSource
         if (!_playing)
         {
             _placed = false;
-            if (_moved)
-                HoldUntilHeard();
+            _holdPending = _moved;
         }
+        StartedSinceUpdate |= !_playing;
         _playing = true;
     }
 
+    /// <summary>Set when it starts; the engine clears it every frame, holding a source started with pictures that are not on screen yet.</summary>
+    internal bool StartedSinceUpdate { get; set; }
+
+    /// <summary>While held, the source stays where it is: it starts when the pictures started with it are on screen.</summary>
+    internal bool Held { get; set; }
+
     /// <summary>
-    /// A start from a new place: the clock waits as long as the output takes to sound, so the source is mixed from
-    /// that very place and its first frame is heard as its clock (and the picture's, held as long) starts.
+    /// A start from a new place, once the pictures started with it are on screen: the clock waits as long as the
+    /// output takes to sound, so the source is mixed from that very place and its first frame is heard as its
+    /// clock (and the pictures', held as long) starts.
     /// </summary>
     private void HoldUntilHeard()
     {
+        _holdPending = false;
         _holdFrames = Math.Max(0, _timing.LeadFrames);
         _timing.HoldStart(_holdFrames);
     }
@@ -119,8 +129,10 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>Moves the clock with the picture's; at the end of its clip the source stops there.</summary>
     public void Advance(double frameSeconds)
     {
-        if (!_playing)
+        if (!_playing || Held)
             return;
+        if (_holdPending)
+            HoldUntilHeard();
         var frames = frameSeconds * AudioFormat.SampleRate;
         var held = Math.Min(_holdFrames, frames);
         _holdFrames -= held;
@@ -139,7 +151,7 @@ internal sealed class AudioSource : IMediaAudioSource
     /// </summary>
     public void MixInto(Span<float> output, float listenerVolume, double aheadFrames)
     {
-        if (!_playing)
+        if (!_playing || Held)
             return;
         var frames = output.Length / AudioFormat.Channels;
         var due = _clock + aheadFrames - _holdFrames;
@@ -187,6 +199,7 @@ internal sealed class AudioSource : IMediaAudioSource
         _placed = false;
         _moved = true;
         _holdFrames = 0;
+        _holdPending = false;
         _worker.Post(_clip, LeadPosition);
     }
 
@@ -202,6 +215,7 @@ internal sealed class AudioSource : IMediaAudioSource
         _placed = false;
         _moved = true;
         _holdFrames = 0;
+        _holdPending = false;
         if (!Playable)
             _playing = false;
         _worker.Post(_clip, LeadPosition);
