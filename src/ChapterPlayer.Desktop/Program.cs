@@ -60,7 +60,7 @@ internal static class Program
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
             line.PreferencesPath is not null, line.FullScreen, line.NoAudio, line.Verbose, line.Frames, line.ScreenshotPath, line.StatePath,
-            line.AudioDelayMs);
+            line.AudioDelayMs, line.Picture);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;
         try

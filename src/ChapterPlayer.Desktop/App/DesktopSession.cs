@@ -62,7 +62,9 @@ internal sealed class DesktopSession : IDisposable
             OpenWindow(definition.LayoutSize, options.FullScreen);
             expose = ExposeWatch.Open();
             phases.Reached("window");
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000),
+            var pictures = PicturePath.Choose(options.Picture, PicturePath.CurrentRenderer());
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
+                    Pictures: pictures),
                 AudioOutputs.Open(options.NoAudio, log.Warn));
             if (options.Verbose) audioReport = new AudioSyncReport(engine, Console.Error);
             scene = SceneBuilder.Build(definition, clock);

@@ -1,3 +1,5 @@
+using ChapterPlayer.Output;
+
 namespace ChapterPlayer.Desktop.App;
 
 /// <summary>What the command line asks of one run of the player.</summary>
@@ -11,4 +13,5 @@ internal sealed record SessionOptions(
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
-    double AudioDelayMs = 0);
+    double AudioDelayMs = 0,
+    PictureMode Picture = PictureMode.Auto);

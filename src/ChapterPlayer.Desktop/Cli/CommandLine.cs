@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChapterPlayer.Desktop.Text;
+using ChapterPlayer.Output;
 
 namespace ChapterPlayer.Desktop.Cli;
 
@@ -20,6 +21,7 @@ internal sealed class CommandLine
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
     public double AudioDelayMs { get; set; }
+    public PictureMode Picture { get; set; }
 }
 
 /// <summary>The parser that reads arguments against the option table, and what each option stores.</summary>
@@ -35,6 +37,7 @@ internal static class CommandLineParser
         ["--prefs"] = (c, v) => c.PreferencesPath = v,
         ["--no-audio"] = (c, _) => c.NoAudio = true,
         ["--audio-delay"] = (c, v) => c.AudioDelayMs = Milliseconds(v),
+        ["--picture"] = (c, v) => c.Picture = PicturePath.Parse(v),
         ["--verbose"] = (c, _) => c.Verbose = true,
         ["--quiet"] = (_, _) => { },
         ["--frames"] = (c, v) => c.Frames = long.Parse(v, NumberStyles.None, CultureInfo.InvariantCulture),

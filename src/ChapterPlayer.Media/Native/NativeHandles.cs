@@ -25,3 +25,15 @@ internal sealed class AudioHandle : SafeHandleZeroOrMinusOneIsInvalid
         return true;
     }
 }
+
+/// <summary>Owns one native RGBA converter.</summary>
+internal sealed class RgbaHandle : SafeHandleZeroOrMinusOneIsInvalid
+{
+    public RgbaHandle() : base(ownsHandle: true) { }
+
+    protected override bool ReleaseHandle()
+    {
+        CpMedia.RgbaFree(handle);
+        return true;
+    }
+}

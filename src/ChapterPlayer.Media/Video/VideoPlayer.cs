@@ -47,11 +47,12 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private long _shownSerial;
     private int _endsThisFrame;
 
-    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads)
+    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads,
+        PictureFormat pictures = PictureFormat.Yuv)
     {
         Name = name;
         _warn = warn;
-        _worker = new VideoDecodeWorker(name, warn, decoderThreads);
+        _worker = new VideoDecodeWorker(name, warn, decoderThreads, pictures);
     }
 
     public string Name { get; }

@@ -7,13 +7,15 @@ namespace ChapterPlayer.Output;
 
 /// <summary>
 /// What one display surface shows: the Y, U and V planes of the latest picture in three single-channel
-/// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn. A picture is uploaded only when
-/// it differs from the one already held. Needs the window's GL context; owns its textures.
+/// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn; or, for a picture the decode
+/// thread has already converted, one RGBA texture drawn as it is. A picture is uploaded only when it differs
+/// from the one already held. Needs the window's GL context; owns its textures.
 /// </summary>
 public sealed unsafe class VideoTexture : IDisposable
 {
     private readonly VideoShader _shader;
     private readonly Texture2D[] _planes = new Texture2D[3];
+    private Texture2D _rgba;
     private byte* _staging;
     private long _serial = -1;
     private YuvColor _color;
@@ -21,8 +23,9 @@ public sealed unsafe class VideoTexture : IDisposable
 
     public VideoTexture(VideoShader shader) => _shader = shader;
 
-    public int Width => _planes[0].Width;
-    public int Height => _planes[0].Height;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    private bool IsRgba => _rgba.Id != 0;
     /// <summary>Whether a picture has been uploaded since creation or the last <see cref="Clear"/>.</summary>
     public bool HasPicture => _serial >= 0;
     /// <summary>Index within its clip of the picture held.</summary>
@@ -33,11 +36,17 @@ public sealed unsafe class VideoTexture : IDisposable
     {
         if (frame.Serial == _serial || frame.Width <= 0 || frame.Height <= 0)
             return false;
-        if (frame.Width != Width || frame.Height != Height)
-            Allocate(frame.Width, frame.Height);
-        UploadPlane(0, frame.Y, frame.StrideY);
-        UploadPlane(1, frame.U, frame.StrideU);
-        UploadPlane(2, frame.V, frame.StrideV);
+        var rgba = frame.Rgba != IntPtr.Zero;
+        if (frame.Width != Width || frame.Height != Height || rgba != IsRgba)
+            Allocate(frame.Width, frame.Height, rgba);
+        if (rgba)
+            UploadRgba(frame.Rgba, frame.StrideRgba);
+        else
+        {
+            UploadPlane(0, frame.Y, frame.StrideY);
+            UploadPlane(1, frame.U, frame.StrideU);
+            UploadPlane(2, frame.V, frame.StrideV);
+        }
         _serial = frame.Serial;
         _color = frame.Color;
         FrameIndex = frame.FrameIndex;
@@ -61,6 +70,11 @@ public sealed unsafe class VideoTexture : IDisposable
             return;
         var pixelForPixel = rotation == 0 && destination.Width == Width && destination.Height == Height && UnscaledView();
         UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (IsRgba)
+        {
+            Raylib.DrawTexturePro(_rgba, new Rectangle(0, 0, Width, Height), destination, origin, rotation, tint);
+            return;
+        }
         _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, origin,
             rotation, tint);
     }
@@ -81,47 +95,62 @@ public sealed unsafe class VideoTexture : IDisposable
     {
         if (filter == _filter)
             return;
-        foreach (var plane in _planes)
-            Raylib.SetTextureFilter(plane, filter);
+        if (IsRgba)
+            Raylib.SetTextureFilter(_rgba, filter);
+        else
+            foreach (var plane in _planes)
+                Raylib.SetTextureFilter(plane, filter);
         _filter = filter;
     }
 
-    private void Allocate(int width, int height)
+    private void Allocate(int width, int height, bool rgba)
     {
         Release();
+        Width = width;
+        Height = height;
+        _filter = TextureFilter.Bilinear;
+        if (rgba)
+        {
+            _rgba = CreateTexture(width, height, PixelFormat.UncompressedR8G8B8A8);
+            _staging = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
+            return;
+        }
         var chromaWidth = (width + 1) / 2;
         var chromaHeight = (height + 1) / 2;
-        _planes[0] = CreatePlane(width, height);
-        _filter = TextureFilter.Bilinear;
-        _planes[1] = CreatePlane(chromaWidth, chromaHeight);
-        _planes[2] = CreatePlane(chromaWidth, chromaHeight);
+        _planes[0] = CreateTexture(width, height, PixelFormat.UncompressedGrayscale);
+        _planes[1] = CreateTexture(chromaWidth, chromaHeight, PixelFormat.UncompressedGrayscale);
+        _planes[2] = CreateTexture(chromaWidth, chromaHeight, PixelFormat.UncompressedGrayscale);
         _staging = (byte*)NativeMemory.Alloc((nuint)(width * height));
     }
 
-    private static Texture2D CreatePlane(int width, int height)
+    private static Texture2D CreateTexture(int width, int height, PixelFormat format)
     {
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedGrayscale, 1),
+            Id = Rlgl.LoadTexture(null, width, height, format, 1),
             Width = width,
             Height = height,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayscale,
+            Format = format,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    /// <summary>Rows padded beyond the plane's width are packed first, as the texture upload wants them tight.</summary>
-    private void UploadPlane(int plane, IntPtr pixels, int stride)
+    private void UploadPlane(int plane, IntPtr pixels, int stride) => Upload(_planes[plane], pixels, stride, 1);
+
+    private void UploadRgba(IntPtr pixels, int stride) => Upload(_rgba, pixels, stride, 4);
+
+    /// <summary>Rows padded beyond the texture's width are packed first, as the texture upload wants them tight.</summary>
+    private void Upload(Texture2D texture, IntPtr pixels, int stride, int bytesPerPixel)
     {
-        var texture = _planes[plane];
         var source = (byte*)pixels;
-        if (stride != texture.Width)
+        var row = texture.Width * bytesPerPixel;
+        if (stride != row)
         {
-            for (var row = 0; row < texture.Height; row++)
-                Buffer.MemoryCopy(source + (long)row * stride, _staging + (long)row * texture.Width, texture.Width, texture.Width);
+            for (var y = 0; y < texture.Height; y++)
+                Buffer.MemoryCopy(source + (long)y * stride, _staging + (long)y * row, row, row);
             source = _staging;
         }
         Raylib.UpdateTexture(texture, source);
@@ -133,6 +162,10 @@ public sealed unsafe class VideoTexture : IDisposable
             if (texture.Id != 0)
                 Raylib.UnloadTexture(texture);
         Array.Clear(_planes);
+        if (_rgba.Id != 0)
+            Raylib.UnloadTexture(_rgba);
+        _rgba = default;
+        Width = Height = 0;
         NativeMemory.Free(_staging);
         _staging = null;
     }
