@@ -31,11 +31,15 @@ public class SteadyFrameAllocationTests(WindowFixture _)
     public void Playing_and_drawing_every_picture_allocates_nothing_per_frame() =>
         AssertFramesAllocateNothing(noAudio: true, draw: true);
 
-    private static void AssertFramesAllocateNothing(bool noAudio, bool draw)
+    [WindowFact]
+    public void Playing_and_drawing_pictures_converted_to_rgba_allocates_nothing_per_frame() =>
+        AssertFramesAllocateNothing(noAudio: true, draw: true, PictureFormat.Rgba);
+
+    private static void AssertFramesAllocateNothing(bool noAudio, bool draw, PictureFormat pictures = PictureFormat.Yuv)
     {
-        var output = (noAudio ? "no sound device" : "sound device") + (draw ? ", drawn" : "");
+        var output = (noAudio ? "no sound device" : "sound device") + (draw ? ", drawn" : "") + $", {pictures}";
         var warnings = new List<string>();
-        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), AudioOutputs.Open(noAudio, warnings.Add));
+        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add, Pictures: pictures), AudioOutputs.Open(noAudio, warnings.Add));
         var angleClip = engine.OpenVideo("angles", TestMedia.Video(Fps, 3));
         var shortClip = engine.OpenVideo("short", TestMedia.Video(Fps, 1));
         var angles = Enumerable.Range(0, 4).Select(i => engine.CreateVideoPlayer($"angle {i}")).ToArray();

@@ -62,9 +62,8 @@ internal sealed class DesktopSession : IDisposable
             OpenWindow(definition.LayoutSize, options.FullScreen);
             expose = ExposeWatch.Open();
             phases.Reached("window");
-            var pictures = PicturePath.Choose(options.Picture, PicturePath.CurrentRenderer());
             engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
-                    Pictures: pictures),
+                    Pictures: PicturePath.Choose(options.Picture)),
                 AudioOutputs.Open(options.NoAudio, log.Warn));
             if (options.Verbose) audioReport = new AudioSyncReport(engine, Console.Error);
             scene = SceneBuilder.Build(definition, clock);

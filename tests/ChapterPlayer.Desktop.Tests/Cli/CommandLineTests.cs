@@ -1,3 +1,5 @@
+using ChapterPlayer.Media;
+using ChapterPlayer.Output;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Tests.Support;
 
@@ -21,6 +23,15 @@ public class CommandLineTests
     public void An_audio_delay_is_read_in_milliseconds_either_way(string value, double expected) =>
         Assert.Equal(expected, CommandLineParser.Parse(["--audio-delay", value]).AudioDelayMs);
 
+    [Theory]
+    // given, where the pictures are converted
+    [InlineData(null, PictureFormat.Yuv)]
+    [InlineData("auto", PictureFormat.Yuv)]
+    [InlineData("gpu", PictureFormat.Yuv)]
+    [InlineData("cpu", PictureFormat.Rgba)]
+    public void The_picture_path_is_the_shader_unless_the_conversion_is_asked_for(string? value, PictureFormat expected) =>
+        Assert.Equal(expected, PicturePath.Choose(CommandLineParser.Parse(value == null ? [] : ["--picture", value]).Picture));
+
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
     /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>
     public enum Programme { None, Broken, WholeWithoutDisplay, WholeWithoutOpenGl }
@@ -43,6 +54,7 @@ public class CommandLineTests
         new("frame count that is no count", ["--frames", "-3"], 2, ["whole number above 0", "\"-3\""]),
         new("audio delay past a second", ["--audio-delay", "5000"], 2, ["between -1000 and 1000", "\"5000\""]),
         new("audio delay that is no number", ["--audio-delay", "soon"], 2, ["--audio-delay takes milliseconds", "\"soon\""]),
+        new("picture path that is none", ["--picture", "fast"], 2, ["--picture takes auto, gpu or cpu", "\"fast\""]),
         new("switch given a value", ["--quiet=yes"], 2, ["--quiet takes no value"]),
         new("two programme folders", ["one", "two"], 2, ["only one programme folder", "\"one\"", "\"two\""]),
         new("fullscreen and windowed", ["--fullscreen", "--windowed"], 2, ["cannot be given together"]),

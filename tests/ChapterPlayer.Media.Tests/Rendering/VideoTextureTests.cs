@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using ChapterPlayer.Media.Video;
 using ChapterPlayer.Output;
 using Raylib_cs;
 
@@ -14,26 +15,45 @@ public sealed unsafe class VideoTextureTests : IDisposable
 
     public VideoTextureTests(WindowFixture _) { }
 
-    [WindowTheory]
     // Y, U, V, BT.709, full range: the RGB that the standard equations give
-    [InlineData(235, 128, 128, false, false, 255, 255, 255)]
-    [InlineData(16, 128, 128, true, false, 0, 0, 0)]
-    [InlineData(126, 128, 128, false, false, 128, 128, 128)]
-    [InlineData(81, 90, 240, false, false, 255, 0, 0)]
-    [InlineData(145, 54, 34, false, false, 0, 255, 0)]
-    [InlineData(41, 240, 110, false, false, 0, 0, 255)]
-    [InlineData(63, 102, 240, true, false, 255, 0, 0)]
-    [InlineData(173, 42, 26, true, false, 0, 255, 0)]
-    [InlineData(32, 240, 118, true, false, 0, 0, 255)]
-    [InlineData(76, 85, 255, false, true, 255, 0, 0)]
-    [InlineData(255, 128, 128, true, true, 255, 255, 255)]
+    private static readonly object[][] Colours =
+    [
+        [(byte)235, (byte)128, (byte)128, false, false, 255, 255, 255],
+        [(byte)16, (byte)128, (byte)128, true, false, 0, 0, 0],
+        [(byte)126, (byte)128, (byte)128, false, false, 128, 128, 128],
+        [(byte)81, (byte)90, (byte)240, false, false, 255, 0, 0],
+        [(byte)145, (byte)54, (byte)34, false, false, 0, 255, 0],
+        [(byte)41, (byte)240, (byte)110, false, false, 0, 0, 255],
+        [(byte)63, (byte)102, (byte)240, true, false, 255, 0, 0],
+        [(byte)173, (byte)42, (byte)26, true, false, 0, 255, 0],
+        [(byte)32, (byte)240, (byte)118, true, false, 0, 0, 255],
+        [(byte)76, (byte)85, (byte)255, false, true, 255, 0, 0],
+        [(byte)255, (byte)128, (byte)128, true, true, 255, 255, 255],
+    ];
+
+    /// <summary>Every colour through the shader, and converted to RGBA on the CPU as a decode thread does it.</summary>
+    public static IEnumerable<object[]> ColoursOnBothPaths() =>
+        Colours.SelectMany(colour => new[] { false, true }.Select(converted => colour.Append(converted).ToArray()));
+
+    [WindowTheory]
+    [MemberData(nameof(ColoursOnBothPaths))]
     public void A_picture_is_drawn_in_the_colours_of_its_matrix_and_range(
-        byte y, byte u, byte v, bool bt709, bool fullRange, int r, int g, int b)
+        byte y, byte u, byte v, bool bt709, bool fullRange, int r, int g, int b, bool convertedToRgba)
     {
         using var planes = new SolidPlanes(Size, Size, y, u, v);
+        using var picture = new Picture(withRgba: true);
+        using var converter = new RgbaConverter();
         using var texture = new VideoTexture(_shader);
+        var color = new YuvColor(bt709, fullRange);
+        var view = planes.View(serial: 1, color);
+        if (convertedToRgba)
+        {
+            planes.CopyTo(picture);
+            converter.Convert(picture, color);
+            view = picture.View(serial: 1, color);
+        }
 
-        Assert.True(texture.Upload(planes.View(serial: 1, new YuvColor(bt709, fullRange))));
+        Assert.True(texture.Upload(view));
         var drawn = DrawAndRead(texture, Size / 2, Size / 2);
 
         Assert.InRange(drawn.R, r - 3, r + 3);
@@ -174,6 +194,20 @@ public sealed unsafe class VideoTextureTests : IDisposable
 
         public VideoFrameView View(long serial, YuvColor color) =>
             new(_width, _height, (IntPtr)_y, StrideY, (IntPtr)_u, StrideUV, (IntPtr)_v, StrideUV, 0, serial, color);
+
+        /// <summary>Into a decode thread's picture of the same size, as the decoder writes it.</summary>
+        public void CopyTo(Picture picture)
+        {
+            picture.EnsureSize(_width, _height);
+            var planes = picture.Planes;
+            for (var row = 0; row < _height; row++)
+                Buffer.MemoryCopy(_y + row * StrideY, planes.Y + row * planes.StrideY, _width, _width);
+            for (var row = 0; row < _height / 2; row++)
+            {
+                Buffer.MemoryCopy(_u + row * StrideUV, planes.U + row * planes.StrideUV, _width / 2, _width / 2);
+                Buffer.MemoryCopy(_v + row * StrideUV, planes.V + row * planes.StrideUV, _width / 2, _width / 2);
+            }
+        }
 
         private static byte* Fill(int bytes, byte value)
         {
