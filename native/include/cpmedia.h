@@ -27,6 +27,21 @@ typedef struct cpm_video_info {
     int32_t full_range;  /* 1: luma and chroma span 0-255, 0: the limited 16-235 / 16-240 range */
 } cpm_video_info;
 
+/* The source format of an audio stream, before it is resampled to the player's output. */
+typedef struct cpm_audio_info {
+    int32_t sample_rate;
+    int32_t channels;
+    double duration;
+    char layout[64];     /* the channel layout as FFmpeg names it: "mono", "stereo", "5.1(side)" */
+} cpm_audio_info;
+
+/* How many streams of each kind the file of an open clip holds (attached cover pictures count as other). */
+typedef struct cpm_stream_counts {
+    int32_t video;
+    int32_t audio;
+    int32_t other;
+} cpm_stream_counts;
+
 /* Destination of one picture in YUV 4:2:0: chroma planes are (width+1)/2 by (height+1)/2. */
 typedef struct cpm_planes {
     uint8_t *y;
@@ -40,6 +55,7 @@ typedef struct cpm_planes {
    Returns NULL and writes the reason into error on failure. */
 CPM_API cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size);
 CPM_API void cpm_video_get_info(const cpm_video *video, cpm_video_info *info);
+CPM_API void cpm_video_stream_counts(const cpm_video *video, cpm_stream_counts *counts);
 /* Decodes the next picture. Pictures whose index is below min_index are dropped without being copied
    (CPM_SKIPPED), which is how an accurate seek decodes forward from the keyframe to its target. */
 CPM_API int32_t cpm_video_next(cpm_video *video, const cpm_planes *planes, int64_t min_index, int64_t *index);
@@ -51,6 +67,8 @@ CPM_API void cpm_video_close(cpm_video *video);
 /* Opens the first audio stream, decoded and resampled to interleaved float32 stereo at out_rate. */
 CPM_API cpm_audio *cpm_audio_open(const char *path, int32_t out_rate, char *error, int32_t error_size);
 CPM_API double cpm_audio_duration(const cpm_audio *audio);
+CPM_API void cpm_audio_get_info(const cpm_audio *audio, cpm_audio_info *info);
+CPM_API void cpm_audio_stream_counts(const cpm_audio *audio, cpm_stream_counts *counts);
 /* Writes up to frames stereo frames; fewer only at the end of the clip (0 once it is over). */
 CPM_API int32_t cpm_audio_read(cpm_audio *audio, float *out, int32_t frames);
 /* Positions exactly at that output frame: the next read starts there. */
