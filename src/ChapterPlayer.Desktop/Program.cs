@@ -1,5 +1,6 @@
 using System.Reflection;
 using ChapterPlayer.Desktop.App;
+using ChapterPlayer.Desktop.Check;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Platform;
 using ChapterPlayer.Desktop.SceneFile;
@@ -28,6 +29,7 @@ internal static class Program
         if (line.Help) { Console.Out.Write(CommandLineParser.HelpText(version)); return Success; }
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
         if (line.Headless) return ScriptRunner.Run(line.ScriptPath!, Console.Out, Console.Error);
+        if (line.Check) return CheckCommand.Run(line, Console.Out);
 
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),

@@ -18,6 +18,10 @@ internal sealed class CommandLine
     public string? StatePath { get; set; }
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
+    public bool Check { get; set; }
+    public bool Json { get; set; }
+    public bool PrintSchema { get; set; }
+    public bool PrintCatalogue { get; set; }
 }
 
 /// <summary>One option: its name, the name of its value (null for a switch), what it does, and how it is stored.</summary>
@@ -38,6 +42,9 @@ internal static class CommandLineParser
         new("--state-file", "FILE", "after every frame, write the scene code, angle and playing players' frames to FILE (JSON)", (c, v) => c.StatePath = v),
         new("--headless", null, "with --script: run without a window, on virtual time", (c, _) => c.Headless = true),
         new("--script", "FILE", "with --headless: play the scenario script FILE and print what it asks for", (c, v) => c.ScriptPath = v),
+        new("--json", null, "with check: print the findings as JSON", (c, _) => c.Json = true),
+        new("--print-schema", null, "with check: print the scene file's JSON Schema and exit", (c, _) => c.PrintSchema = true),
+        new("--print-catalogue", null, "with check: print the names the controller expects (Markdown) and exit", (c, _) => c.PrintCatalogue = true),
         new("--help", null, "show this help and exit", (c, _) => c.Help = true),
         new("--version", null, "show the version and exit", (c, _) => c.Version = true),
     ];
@@ -45,8 +52,9 @@ internal static class CommandLineParser
     /// <summary>The parsed command line; <see cref="FormatException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var line = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        // "check" as the first word is the command; a programme folder of that name is given as ./check.
+        var line = new CommandLine { Check = args is ["check", ..] };
+        for (int i = line.Check ? 1 : 0; i < args.Count; i++)
         {
             string arg = args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg == "--")
@@ -72,6 +80,9 @@ internal static class CommandLineParser
         if (line.FullScreen && line.Windowed) throw new FormatException("--fullscreen and --windowed cannot be given together");
         if (line.Headless != (line.ScriptPath is not null)) throw new FormatException("--headless and --script FILE go together");
         if (line.Headless && line.ProgrammeFolder is not null) throw new FormatException("a headless run plays its script, not a programme folder");
+        if (!line.Check && (line.Json || line.PrintSchema || line.PrintCatalogue))
+            throw new FormatException("--json, --print-schema and --print-catalogue go with the check command: chapter-player check [PROGRAMME_FOLDER] --json");
+        if (line.Check && line.Headless) throw new FormatException("check reads a programme folder; it runs no script");
         if (line.ScreenshotPath is not null && line.Frames is null) throw new FormatException("--screenshot needs --frames N (the screenshot is taken after the last frame)");
         return line;
     }
@@ -83,6 +94,7 @@ internal static class CommandLineParser
         text.AppendLine();
         text.AppendLine("Usage: chapter-player [OPTIONS] [PROGRAMME_FOLDER]");
         text.AppendLine("       chapter-player --headless --script FILE");
+        text.AppendLine("       chapter-player check [PROGRAMME_FOLDER] [--json]   check a programme without playing it (exit 0 playable, 1 not)");
         text.AppendLine();
         text.AppendLine("PROGRAMME_FOLDER holds scene.json and its media (default: programme/ in the current folder,");
         text.AppendLine("else beside the repository the player was built from).");

@@ -138,7 +138,8 @@ internal static class SceneValidator
         }
     }
 
-    private static NodeKind? RequiredKind(Type fieldType)
+    /// <summary>The node kind an element bound to a field of that type must be; null for any kind.</summary>
+    public static NodeKind? RequiredKind(Type fieldType)
     {
         foreach (var (type, kind) in KindOfField)
             if (type == fieldType) return kind;
@@ -197,6 +198,8 @@ internal static class SceneValidator
 
     private static string ClipHint(string typed, IEnumerable<FieldInfo> clips) => NearestName.Hint(typed, clips.Select(f => f.Name));
 
+    /// <summary>Names are case-sensitive here, so an element that differs from the field only in case is a slip too.</summary>
     private static string ElementHint(string field, IEnumerable<string> unclaimed) =>
-        NearestName.Find(field, unclaimed) is { } near ? $" (an element is named \"{near}\": did you mean {field}?)" : "";
+        (unclaimed.FirstOrDefault(n => string.Equals(n, field, StringComparison.OrdinalIgnoreCase)) ?? NearestName.Find(field, unclaimed)) is { } near
+            ? $" (an element is named \"{near}\": did you mean {field}?)" : "";
 }

@@ -1,0 +1,29 @@
+using ChapterPlayer.Subtitles;
+
+namespace ChapterPlayer.Scene;
+
+/// <summary>The clips one multi-angle scene entry starts together on one camera set: they run on one clock.</summary>
+public sealed record CameraSetClips(int SceneCode, IReadOnlyList<string> Clips);
+
+/// <summary>A scene whose captions are timed against one single player: the player field and the end of its last cue.</summary>
+public sealed record CaptionClock(int SceneCode, string PlayerField, double LastCueEnd);
+
+/// <summary>
+/// What the controller's tables ask of a programme's clips beyond their names, for a host that checks a programme
+/// before it plays: which clips play side by side, and how long the clips that time the captions must run.
+/// </summary>
+public static class ClipRequirements
+{
+    /// <summary>Every entry that starts more than one player, with the clips it loads onto them.</summary>
+    public static IReadOnlyList<CameraSetClips> CameraSets { get; } = SceneCatalogue.Entries.Values
+        .Where(e => e.PlayerSlots.Length > 1)
+        .Select(e => new CameraSetClips(e.Code, e.PlayerSlots
+            .Select(slot => e.AngleClips[slot].Clip?.Name).OfType<string>().ToArray()))
+        .OrderBy(s => s.SceneCode).ToArray();
+
+    /// <summary>Every scene with captions, with the single player whose clip's time shows them.</summary>
+    public static IReadOnlyList<CaptionClock> CaptionClocks { get; } = SubtitleCues.ByScene
+        .Select(p => new CaptionClock(p.Key, $"VideoPlayer_{SceneCatalogue.SinglePlayerByCode[p.Key]}",
+            p.Value.Max(c => c.Before)))
+        .OrderBy(c => c.SceneCode).ToArray();
+}
