@@ -37,8 +37,12 @@ public class CommandLineTests
         new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], Programme.Broken),
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
+        new("check option without check", ["--json"], 2, ["go with the check command"]),
+        new("check with a script", ["check", "--headless", "--script", "s.txt"], 2, ["check reads a programme folder"]),
+        new("check of a missing folder", ["check", "/nonexistent/programme", "--json"], 1, ["\"playable\": false", "/nonexistent/programme/scene.json", "does not exist"]),
+        new("schema", ["check", "--print-schema"], 0, ["https://json-schema.org/draft/2020-12/schema", "\"$defs\""]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
-        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
+        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE", "chapter-player check [PROGRAMME_FOLDER] [--json]"]),
     ];
 
     [Theory]
