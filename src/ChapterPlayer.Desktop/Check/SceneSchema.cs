@@ -37,7 +37,9 @@ internal static class SceneSchema
             ["controller"] = Closed(ControllerFields.UnlockFlags.Select(f => (f.Name, Typed("integer")))),
             ["elements"] = ArrayOf(Reference()),
         };
-        var schema = Closed(SceneFileReader.TopKeys.Select(k => (k.Key, top[k.Key])), SceneFileReader.TopKeys.Where(k => k.Required).Select(k => k.Key));
+        var schema = Closed(SceneFileReader.TopKeys.Select(k => (k.Key, top.GetValueOrDefault(k.Key)
+                ?? throw new InvalidOperationException($"The scene file's top-level key \"{k.Key}\" has no schema; describe it in {nameof(SceneSchema)}."))),
+            SceneFileReader.TopKeys.Where(k => k.Required).Select(k => k.Key));
         schema.Insert(0, "$schema", "https://json-schema.org/draft/2020-12/schema");
         schema.Insert(1, "title", "ChapterPlayer scene file");
         schema.Insert(2, "description", "A programme's layout, media catalogue, players and audio sources (docs/scene-file.md).");
@@ -62,7 +64,7 @@ internal static class SceneSchema
     /// <summary>A node of one kind takes only the keys that apply to that kind (and a surface needs its player).</summary>
     private static JsonObject KindRule(NodeKind kind)
     {
-        var allowed = new[] { "name", "kind", "children" }.Concat(NodeKeys.Table.Where(k => k.Kinds.Contains(kind)).Select(k => k.Name));
+        var allowed = NodeKeys.OwnKeys.Concat(NodeKeys.Table.Where(k => k.Kinds.Contains(kind)).Select(k => k.Name));
         var then = new JsonObject { ["propertyNames"] = new JsonObject { ["enum"] = Strings(allowed) } };
         if (kind == NodeKind.Surface) then["required"] = Strings([NodeKeys.SurfacePlayerKey]);
         return new JsonObject

@@ -39,6 +39,9 @@ internal static class NodeKeys
 
     public static readonly IReadOnlyDictionary<string, NodeKey> ByName = Table.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
+    /// <summary>The keys the node reader reads itself, on a node of any kind.</summary>
+    public static readonly string[] OwnKeys = ["name", "kind", "children"];
+
     /// <summary>The keys every node has, whatever its kind; a surface needs its "player" too.</summary>
     public static readonly string[] RequiredKeys = ["name", "kind", "rect"];
 

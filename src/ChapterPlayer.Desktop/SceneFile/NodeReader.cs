@@ -5,8 +5,7 @@ namespace ChapterPlayer.Desktop.SceneFile;
 /// <summary>Reads the nodes of "elements": each key through the key table, children recursively.</summary>
 internal static class NodeReader
 {
-    private static readonly string[] OwnKeys = ["name", "kind", "children"];
-    private static readonly IReadOnlyCollection<string> Known = [.. OwnKeys, .. NodeKeys.Table.Select(k => k.Name)];
+    private static readonly IReadOnlyCollection<string> Known = [.. NodeKeys.OwnKeys, .. NodeKeys.Table.Select(k => k.Name)];
     private static readonly string KindNames = string.Join(", ", Enum.GetValues<NodeKind>().Select(k => NodeKeys.Spelling(k)));
 
     public static List<NodeDefinition> ReadAll(JsonValue elements, string location, SceneProblems problems)

@@ -17,7 +17,10 @@ internal static class SceneFileReader
     /// </summary>
     public static readonly Vector2 LayoutSize = new(1440, 1080);
 
-    /// <summary>The keys of the top level, whether each must be given, and (for the schema) what it holds.</summary>
+    /// <summary>
+    /// The keys of the top level and whether each must be given. "$schema" names the published schema for
+    /// editors; the player accepts it and has no use for it.
+    /// </summary>
     public static readonly (string Key, bool Required)[] TopKeys =
     [
         ("$schema", false), ("format", true), ("layout", true), ("video", true), ("audio", true), ("sprites", true),
@@ -40,7 +43,6 @@ internal static class SceneFileReader
         {
             if (JsonObjectReader.Open(document.RootElement, "top level", "an object", problems) is not { } top) return null;
             top.ReportUnknown(TopKeys.Select(k => k.Key).ToArray());
-            // "$schema" names the published schema for editors; the player has no use for it.
             if (Top(top, "format", $"{Format}") is { } format) CheckFormat(format);
             return new SceneDefinition(
                 filePath,
