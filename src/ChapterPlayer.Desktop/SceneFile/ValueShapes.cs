@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using ChapterPlayer.Desktop.Text;
 using ChapterPlayer.Host;
 
 namespace ChapterPlayer.Desktop.SceneFile;
@@ -62,7 +63,8 @@ internal static class ValueShapes
         string? text = v.String();
         foreach (var value in Enum.GetValues<T>())
             if (Spelling(value) == text) return value;
-        if (text is not null) v.Bad($"must be one of {string.Join(", ", Enum.GetValues<T>().Select(e => Spelling(e)))}");
+        var names = Enum.GetValues<T>().Select(e => Spelling(e)).ToArray();
+        if (text is not null) v.Bad($"must be one of {string.Join(", ", names)}{NearestName.Hint(text, names)}");
         return null;
     }
 

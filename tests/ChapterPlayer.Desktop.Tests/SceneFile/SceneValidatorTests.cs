@@ -65,6 +65,7 @@ public class SceneValidatorTests
         new("misspelt sprite", f => f.Element("sprite_box")["sprite"] = "halfs", [["element \"sprite_box\"", "did you mean halves?"]]),
         new("element named in another case", f => f.Element("Text_T")["name"] = "Text_t",
             [["field Text_T", "an element is named \"Text_t\": did you mean Text_T?"]]),
+        new("misspelt node kind", f => f.Element("red_box")["kind"] = "imgae", [["element \"red_box\"", "\"kind\" must be one of", "(did you mean image?)"]]),
         new("misspelt node key", f => f.Element("red_box")["colr"] = new JsonArray(1, 0, 0, 1), [["unknown key \"colr\" (did you mean color?)"]]),
         new("several problems at once", f =>
             {
