@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using ChapterPlayer.Menu;
+using ChapterPlayer.Scene;
 
 namespace ChapterPlayer.Desktop.Check;
 
@@ -32,7 +34,7 @@ internal static class CatalogueRules
         // Players and what shows them.
         Rule("mPlayer_(?<cam>[a-d])", Subsystem.Transport, m => $"angle player of camera {m.Groups["cam"]}, first camera set (first take)"),
         Rule("mPlayer_(?<cam>[a-d])2", Subsystem.Transport, m => $"angle player of camera {m.Groups["cam"]}, second camera set (second take)"),
-        Rule(@"VideoPlayer_(?<n>\d+)", Subsystem.Transport, m => $"single player {m.Groups["n"]}: plays the clip given under \"players\", one single-camera scene"),
+        Rule(@"VideoPlayer_\d+", Subsystem.Transport, m => $"single player of {SinglePlayerScenes(m.Value)}: plays the clip given under \"players\""),
         Rule(@"RawImage_(?<n>\d+)", Subsystem.Transport, m => $"the video area showing VideoPlayer_{m.Groups["n"]}"),
         Rule("RawImage_(?<s>[a-d]2?)", Subsystem.Transport, m => $"the video area showing mPlayer_{m.Groups["s"]}"),
         Rule("timeSlider", Subsystem.Transport, _ => "the time bar: the position of the current scene"),
@@ -102,12 +104,18 @@ internal static class CatalogueRules
     };
 
     /// <summary>Side-panel rows and captions carry the row's label: row 0 is the intro, row 1 the room.</summary>
-    private static string Row(Match m) => m.Groups["ch"].Value switch
+    private static string Row(Match m) => RowTitle(m.Groups["ch"].Value);
+
+    private static string RowTitle(string label) => label switch
     {
         "0" => "the intro",
         "1" => "the room",
-        var label => $"chapter {label}",
+        _ => $"chapter {label}",
     };
+
+    /// <summary>The scenes a single player plays, by the side-panel rows they open.</summary>
+    private static string SinglePlayerScenes(string player) => string.Join(" and ", ClipRequirements.SinglePlayerScenes[player]
+        .Select(code => RowTitle(ChapterRows.All.First(r => r.FirstSceneCode == code).Label)));
 
     private static string Channel(string slider) => slider switch
     {

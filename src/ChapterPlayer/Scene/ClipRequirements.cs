@@ -21,6 +21,11 @@ public static class ClipRequirements
             .Select(slot => e.AngleClips[slot].Clip?.Name).OfType<string>().ToArray()))
         .OrderBy(s => s.SceneCode).ToArray();
 
+    /// <summary>The scene codes each single player plays, by player field.</summary>
+    public static IReadOnlyDictionary<string, IReadOnlyList<int>> SinglePlayerScenes { get; } = SceneCatalogue.SinglePlayerByCode
+        .GroupBy(p => p.Value, p => p.Key)
+        .ToDictionary(g => $"VideoPlayer_{g.Key}", g => (IReadOnlyList<int>)g.Order().ToArray(), StringComparer.Ordinal);
+
     /// <summary>Every scene with captions, with the single player whose clip's time shows them.</summary>
     public static IReadOnlyList<CaptionClock> CaptionClocks { get; } = SubtitleCues.ByScene
         .Select(p => new CaptionClock(p.Key, $"VideoPlayer_{SceneCatalogue.SinglePlayerByCode[p.Key]}",
