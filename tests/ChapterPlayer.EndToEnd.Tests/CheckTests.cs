@@ -112,10 +112,17 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
     private static IEnumerable<JsonObject> All(JsonArray nodes) =>
         nodes.OfType<JsonObject>().SelectMany(n => (n["children"] as JsonArray is { } c ? All(c) : []).Prepend(n));
 
-    /// <summary>The player's check of a folder: its exit code and what it printed on standard output.</summary>
+    /// <summary>The player's check of a folder, with no display to reach: its exit code and what it printed.</summary>
     private static (int Exit, string Output) Check(string folder, params string[] options)
     {
-        using var process = ExternalCommand.Start(Repository.PlayerExecutable, ["check", folder, .. options], redirectOutput: true);
+        var start = new ProcessStartInfo(Repository.PlayerExecutable, ["check", folder, .. options])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
