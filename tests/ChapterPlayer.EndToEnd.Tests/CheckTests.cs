@@ -69,10 +69,13 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
     {
         var scene = CopyDemo();
         // Camera b of chapter 3 at another rate and length; the intro's clip shorter than its captions; a player
-        // bound to a clip whose file is gone.
+        // bound to a clip whose file is gone; a picture the controller shows by name renamed.
         MakeClip("media/video/movie_3_b.mp4", rate: 25, seconds: 4);
         MakeClip("media/video/movie_1_a.mp4", rate: 30, seconds: 5);
         File.Delete(Path.Combine(copy, "media/video/movie_2_a.mp4"));
+        var sprites = scene["sprites"]!.AsObject();
+        sprites["full_screen_exit"] = sprites["full_screen_exit_w"]!.DeepClone();
+        sprites.Remove("full_screen_exit_w");
         WriteScene(scene);
 
         var (exit, output) = Check(copy);
@@ -83,7 +86,8 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
         Assert.Matches(@"warning: scene 30: .*differ in length \(movie_3_a \d+ frames, movie_3_b 100 frames", output);
         Assert.Matches(@"warning: players.VideoPlayer_0: its clip movie_1_a runs 5 s, but the captions of scene 10 are timed on it up to 82 s", output);
         Assert.Matches(@"error: players.VideoPlayer_1.clip: names movie_2_a, whose file media/video/movie_2_a.mp4 cannot be played", output);
-        Assert.Matches(@"\n2 errors, \d+ warnings", output);
+        Assert.Matches(@"warning: sprites.full_screen_exit_w: missing \(did you mean full_screen_exit\?\): the controller shows this picture on image_fullscreen in fullscreen", output);
+        Assert.Matches(@"\n2 errors, 4 warnings", output);
     }
 
     public void Dispose() => Directory.Delete(copy, recursive: true);

@@ -2,6 +2,7 @@ using System.Text;
 using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Headless;
 using ChapterPlayer.Host;
+using ChapterPlayer.Scene;
 
 namespace ChapterPlayer.Desktop.Check;
 
@@ -24,11 +25,19 @@ internal static class CatalogueDocument
             .Concat(ControllerFields.SceneReferences.Select(f => (f.Name, Kind: KindOf(f.FieldType))))
             .Concat(HeadlessProgramme.SpinnerNames.Select(n => (Name: n, Kind: "element with a \"rotator\"")))
             .Concat(ControllerFields.UnlockFlags.Select(f => (f.Name, Kind: "unlock flag")));
-        return names.Select(n => CatalogueRules.Describe(n.Name) is { } d
-                ? new CatalogueEntry(n.Name, n.Kind, d.Subsystem, d.Purpose, events.GetValueOrDefault(n.Name, ""))
-                : throw new InvalidOperationException($"The catalogue has no description of the controller's name {n.Name}; add a rule to {nameof(CatalogueRules)}."))
-            .ToArray();
+        var fields = names.Select(n =>
+        {
+            var (subsystem, purpose) = Describe(n.Name);
+            return new CatalogueEntry(n.Name, n.Kind, subsystem, purpose, events.GetValueOrDefault(n.Name, ""));
+        });
+        // Pictures the controller loads by name belong where the image they go on belongs.
+        var sprites = ProgrammeRequirements.SpritesByName.Select(use =>
+            new CatalogueEntry(use.Sprite, "sprite", Describe(use.Image).Subsystem, $"the picture shown on `{use.Image}` {use.When}", ""));
+        return fields.Concat(sprites).ToArray();
     }
+
+    private static (Subsystem Subsystem, string Purpose) Describe(string name) => CatalogueRules.Describe(name)
+        ?? throw new InvalidOperationException($"The catalogue has no description of the controller's name {name}; add a rule to {nameof(CatalogueRules)}.");
 
     public static string Text()
     {
@@ -45,6 +54,7 @@ internal static class CatalogueDocument
         text.AppendLine("- a **player** is a key of `\"players\"` (`{ \"clip\": video clip or null, \"looping\": bool }`);");
         text.AppendLine("- a **surface**, **image**, **text**, **slider** or **scrollbar** is an element of `\"elements\"` of that kind,");
         text.AppendLine("  an **element of any kind** may be of any kind, and an **element with a `\"rotator\"`** is looked up by name;");
+        text.AppendLine("- a **sprite** is a key of `\"sprites\"`, mapped to a PNG file, that the controller shows by name;");
         text.AppendLine("- an **unlock flag** may be preset under `\"controller\"` (0 or 1); it is the only optional name.");
         text.AppendLine();
         text.AppendLine($"`\"audioSources\"` holds the controller's {SceneValidator.AudioSourceCount} audio channels in order: female voice, male voice,");

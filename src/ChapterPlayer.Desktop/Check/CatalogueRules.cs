@@ -114,7 +114,7 @@ internal static class CatalogueRules
     };
 
     /// <summary>The scenes a single player plays, by the side-panel rows they open.</summary>
-    private static string SinglePlayerScenes(string player) => string.Join(" and ", ClipRequirements.SinglePlayerScenes[player]
+    private static string SinglePlayerScenes(string player) => string.Join(" and ", ProgrammeRequirements.SinglePlayerScenes[player]
         .Select(code => RowTitle(ChapterRows.All.First(r => r.FirstSceneCode == code).Label)));
 
     private static string Channel(string slider) => slider switch

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Desktop.Text;
 using ChapterPlayer.Media;
 using ChapterPlayer.Scene;
 
@@ -7,12 +8,20 @@ namespace ChapterPlayer.Desktop.Check;
 
 /// <summary>
 /// What a viewer would notice though every file plays: cameras of one chapter that drift apart, captions timed past
-/// the end of their clip, players left with a clip that shows nothing.
+/// the end of their clip, players left with a clip that shows nothing, pictures the controller asks for by a name
+/// the programme does not have.
 /// </summary>
 internal static class CrossChecks
 {
     public static IEnumerable<Finding> Run(SceneDefinition scene, IReadOnlyList<Probed<VideoFileFacts>> video) =>
-        PlayersWithoutPictures(scene, video).Concat(CameraSets(video)).Concat(CaptionClocks(scene, video));
+        PlayersWithoutPictures(scene, video).Concat(CameraSets(video)).Concat(CaptionClocks(scene, video)).Concat(SpritesByName(scene));
+
+    /// <summary>A picture the controller loads by a name "sprites" does not list leaves its image blank.</summary>
+    private static IEnumerable<Finding> SpritesByName(SceneDefinition scene) =>
+        ProgrammeRequirements.SpritesByName.Where(use => !scene.Sprites.ContainsKey(use.Sprite)).Select(use =>
+            new Finding(Severity.Warning, FindingKind.Sprites, $"sprites.{use.Sprite}",
+                $"missing{NearestName.Hint(use.Sprite, scene.Sprites.Keys)}: the controller shows this picture on {use.Image} {use.When}, "
+                + "which stays blank without it. Add it to \"sprites\" with its file"));
 
     /// <summary>A player whose clip is not in the catalogue, or whose file cannot be played, shows nothing at all.</summary>
     private static IEnumerable<Finding> PlayersWithoutPictures(SceneDefinition scene, IReadOnlyList<Probed<VideoFileFacts>> video)
@@ -35,7 +44,7 @@ internal static class CrossChecks
     {
         var facts = video.Where(v => v.Facts is not null).ToDictionary(v => v.Name, v => v.Facts!, StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var set in ClipRequirements.CameraSets)
+        foreach (var set in ProgrammeRequirements.CameraSets)
         {
             var cameras = set.Clips.Where(facts.ContainsKey).Select(c => (Clip: c, Facts: facts[c])).ToArray();
             if (cameras.Length < 2 || !seen.Add(string.Join(' ', set.Clips))) continue;
@@ -55,7 +64,7 @@ internal static class CrossChecks
     private static IEnumerable<Finding> CaptionClocks(SceneDefinition scene, IReadOnlyList<Probed<VideoFileFacts>> video)
     {
         var facts = video.Where(v => v.Facts is not null).ToDictionary(v => v.Name, v => v.Facts!, StringComparer.Ordinal);
-        foreach (var clock in ClipRequirements.CaptionClocks)
+        foreach (var clock in ProgrammeRequirements.CaptionClocks)
         {
             if (scene.Players.GetValueOrDefault(clock.PlayerField)?.Clip is not { } clip || !facts.TryGetValue(clip, out var clipFacts)) continue;
             if (clipFacts.Duration >= clock.LastCueEnd) continue;

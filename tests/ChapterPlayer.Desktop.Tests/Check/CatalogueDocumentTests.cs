@@ -1,5 +1,4 @@
 using ChapterPlayer.Desktop.Check;
-using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Desktop.Tests.Support;
 
 namespace ChapterPlayer.Desktop.Tests.Check;
@@ -18,13 +17,14 @@ public class CatalogueDocumentTests
     {
         var listed = CatalogueDocument.Entries().ToDictionary(e => e.Name, e => e.Kind);
         using var fixture = new ProgrammeFixture();
-        // An empty programme: the checker then names every field it needs, and the kind of element each one must be.
+        // An empty programme: the check then names every field it needs, the kind of element each one must be, and
+        // the pictures it shows by name.
         fixture.Scene["video"] = new System.Text.Json.Nodes.JsonObject();
         fixture.Scene["audio"] = new System.Text.Json.Nodes.JsonObject();
         fixture.Scene["players"] = new System.Text.Json.Nodes.JsonObject();
         fixture.Scene["elements"] = new System.Text.Json.Nodes.JsonArray();
-        SceneFileLoader.Check(fixture.Write(), out var problems);
-        var asked = problems.Entries.Select(p => p.Where).ToList();
+        var findings = ProgrammeCheck.Run(fixture.Write()).Findings;
+        var asked = findings.Select(p => p.Where).ToList();
 
         foreach (var (name, kind) in listed)
         {
@@ -33,6 +33,7 @@ public class CatalogueDocumentTests
                 "video clip" => $"video.{name}",
                 "audio clip" => $"audio.{name}",
                 "player" => $"players.{name}",
+                "sprite" => $"sprites.{name}",
                 "unlock flag" => "",
                 "element with a \"rotator\"" => $"element \"{name}\"",
                 _ => $"field {name}",
@@ -40,9 +41,9 @@ public class CatalogueDocumentTests
             if (where.Length == 0) continue;
             Assert.Contains(where, asked);
             if (where.StartsWith("field ", StringComparison.Ordinal) && kind != "element of any kind")
-                Assert.Contains(problems.Entries, p => p.Where == where && p.What.Contains($"\"{kind}\" element"));
+                Assert.Contains(findings, p => p.Where == where && p.Message.Contains($"\"{kind}\" element"));
         }
-        Assert.Equal(asked.Count(w => w.StartsWith("field ") || w.StartsWith("video.") || w.StartsWith("audio.") || w.StartsWith("players.")),
+        Assert.Equal(asked.Count(w => w.StartsWith("field ") || w.StartsWith("video.") || w.StartsWith("audio.") || w.StartsWith("players.") || w.StartsWith("sprites.")),
             listed.Count(e => e.Value is not ("unlock flag" or "element with a \"rotator\"")));
     }
 }

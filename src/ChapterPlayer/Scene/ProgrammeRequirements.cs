@@ -1,4 +1,6 @@
+using ChapterPlayer.Settings;
 using ChapterPlayer.Subtitles;
+using ChapterPlayer.Transport;
 
 namespace ChapterPlayer.Scene;
 
@@ -8,11 +10,15 @@ public sealed record CameraSetClips(int SceneCode, IReadOnlyList<string> Clips);
 /// <summary>A scene whose captions are timed against one single player: the player field and the end of its last cue.</summary>
 public sealed record CaptionClock(int SceneCode, string PlayerField, double LastCueEnd);
 
+/// <summary>A picture the controller puts on an image by resource name, and when.</summary>
+public sealed record SpriteUse(string Sprite, string Image, string When);
+
 /// <summary>
-/// What the controller's tables ask of a programme's clips beyond their names, for a host that checks a programme
-/// before it plays: which clips play side by side, and how long the clips that time the captions must run.
+/// What the controller's tables ask of a programme beyond its field names, for a host that checks a programme
+/// before it plays: which clips play side by side, how long the clips that time the captions must run, and which
+/// pictures it loads by name.
 /// </summary>
-public static class ClipRequirements
+public static class ProgrammeRequirements
 {
     /// <summary>Every entry that starts more than one player, with the clips it loads onto them.</summary>
     public static IReadOnlyList<CameraSetClips> CameraSets { get; } = SceneCatalogue.Entries.Values
@@ -31,4 +37,15 @@ public static class ClipRequirements
         .Select(p => new CaptionClock(p.Key, $"VideoPlayer_{SceneCatalogue.SinglePlayerByCode[p.Key]}",
             p.Value.Max(c => c.Before)))
         .OrderBy(c => c.SceneCode).ToArray();
+
+    /// <summary>Every picture the controller loads by resource name: the pause and fullscreen icons, the pictures of reached chapters.</summary>
+    public static IReadOnlyList<SpriteUse> SpritesByName { get; } =
+    [
+        new(PauseIconSprites.Playing, nameof(NewBehaviourScript.Image_pause_icon), "while a scene plays"),
+        new(PauseIconSprites.Paused, nameof(NewBehaviourScript.Image_pause_icon), "while paused"),
+        new(FullscreenSwitch.WhileWindowed, nameof(NewBehaviourScript.image_fullscreen), "in a window"),
+        new(FullscreenSwitch.WhileFullscreen, nameof(NewBehaviourScript.image_fullscreen), "in fullscreen"),
+        .. SceneCatalogue.Chapters.Where(c => c.PictureWhenReached is not null)
+            .Select(c => new SpriteUse(c.PictureWhenReached!.Sprite, c.PictureWhenReached.Button.Name, $"once side-panel row {c.Row.Label} is reached")),
+    ];
 }
