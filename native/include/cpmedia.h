@@ -51,6 +51,9 @@ typedef struct cpm_planes {
     int32_t stride_uv;
 } cpm_planes;
 
+/* 1 when the path names a regular file (after links), 0 otherwise: a pipe or a device would block or never end. */
+CPM_API int32_t cpm_is_regular_file(const char *path);
+
 /* Opens the first video stream of a file. threads: decoder threads, 0 for automatic.
    Returns NULL and writes the reason into error on failure. */
 CPM_API cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size);

@@ -1,6 +1,8 @@
+#include "cpmedia.h"
 #include "cpm_stream.h"
 
 #include <stdio.h>
+#include <sys/stat.h>
 #include <string.h>
 #ifdef __GLIBC__
 #include <malloc.h>
@@ -37,10 +39,20 @@ static int fail(cpm_stream *s, char *error, int error_size, const char *what, in
     return code < 0 ? code : AVERROR_UNKNOWN;
 }
 
+int32_t cpm_is_regular_file(const char *path)
+{
+    struct stat st;
+    return stat(path, &st) == 0 && S_ISREG(st.st_mode);
+}
+
 int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int threads,
                     char *error, int error_size)
 {
     memset(s, 0, sizeof *s);
+    if (!cpm_is_regular_file(path)) {
+        cpm_copy_text(error, error_size, "not a regular file (a pipe or a device?)");
+        return AVERROR(EINVAL);
+    }
     int rc = avformat_open_input(&s->format, path, NULL, NULL);
     if (rc < 0)
         return fail(s, error, error_size, "cannot open the file", rc);

@@ -41,4 +41,24 @@ public class MediaProbeTests
         Assert.Null(probe.Facts);
         Assert.Contains(probe.Problem!, Assert.Single(test.Warnings));
     }
+
+    [Fact]
+    public void A_pipe_is_refused_at_once_rather_than_read()
+    {
+        string pipe = Path.Combine(Directory.CreateTempSubdirectory("probe-pipe-").FullName, "clip.mp4");
+        System.Diagnostics.Process.Start("mkfifo", [pipe])!.WaitForExit();
+        try
+        {
+            // Nothing ever writes to the pipe: a reader that opened it would wait for ever.
+            var probes = Task.Run(() => (MediaProbe.Video(pipe), MediaProbe.Audio(pipe)));
+            Assert.True(probes.Wait(TimeSpan.FromSeconds(10)), "probing a pipe blocked");
+            var (video, audio) = probes.Result;
+            Assert.Contains("not a regular file", video.Problem);
+            Assert.Contains("not a regular file", audio.Problem);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(pipe)!, recursive: true);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using ChapterPlayer.Desktop.SceneFile;
+using ChapterPlayer.Media;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Check;
@@ -22,6 +23,7 @@ internal static class SpriteCheck
     private static Probed<PictureFacts> Probe(string name, string path, string relative)
     {
         if (!File.Exists(path)) return new(name, relative, null, "the file does not exist");
+        if (!MediaProbe.IsRegularFile(path)) return new(name, relative, null, "this is not a regular file (a pipe or a device)");
         var image = Raylib.LoadImage(path);
         try
         {

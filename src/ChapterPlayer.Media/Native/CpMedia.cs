@@ -47,6 +47,9 @@ internal static unsafe partial class CpMedia
         public int StrideUV;
     }
 
+    [LibraryImport(Library, EntryPoint = "cpm_is_regular_file", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int IsRegularFile(string path);
+
     [LibraryImport(Library, EntryPoint = "cpm_video_open", StringMarshalling = StringMarshalling.Utf8)]
     public static partial VideoHandle VideoOpen(string path, int threads, byte* error, int errorSize);
 
