@@ -1,5 +1,5 @@
 using ChapterPlayer.Desktop.SceneFile;
-using ChapterPlayer.Media;
+using ChapterPlayer.Desktop.Files;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Check;
@@ -22,8 +22,12 @@ internal static class SpriteCheck
 
     private static Probed<PictureFacts> Probe(string name, string path, string relative)
     {
-        if (!File.Exists(path)) return new(name, relative, null, "the file does not exist");
-        if (!MediaProbe.IsRegularFile(path)) return new(name, relative, null, "this is not a regular file (a pipe or a device)");
+        // A pipe or a device would block the image loader or never end.
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing or FileKind.MissingFolder: return new(name, relative, null, "the file does not exist");
+            case not FileKind.Regular and var kind: return new(name, relative, null, $"this is {FileKinds.Describe(kind)}, not a picture file");
+        }
         var image = Raylib.LoadImage(path);
         try
         {

@@ -9,7 +9,7 @@ public class CatalogueDocumentTests
 
     [Fact]
     public void CommittedCatalogueIsWhatTheControllerHas() =>
-        Assert.True(File.ReadAllText(RepositoryFiles.PathOf(CommittedCatalogue)) == CatalogueDocument.Text(),
+        Assert.True(File.ReadAllText(Path.Combine(RepositoryRoot.Path, CommittedCatalogue)) == CatalogueDocument.Text(),
             $"{CommittedCatalogue} is out of date: run `chapter-player check --print-catalogue > {CommittedCatalogue}`");
 
     [Fact]

@@ -19,7 +19,7 @@ public class ProgrammeCheckTests
 
         var findings = check.Result.Findings;
         Assert.Contains(findings, f => f is { Severity: Severity.Error, Where: "video.movie_logo" } && f.Message.Contains("not a regular file"));
-        Assert.Contains(findings, f => f is { Severity: Severity.Error, Where: "sprites.halves" } && f.Message.Contains("not a regular file"));
+        Assert.Contains(findings, f => f is { Severity: Severity.Error, Where: "sprites.halves" } && f.Message.Contains("a named pipe, not a picture file"));
         Assert.False(check.Result.Playable);
     }
 }

@@ -15,13 +15,13 @@ public class SceneSchemaTests
 
     [Fact]
     public void CommittedSchemaIsWhatTheGeneratorPrints() =>
-        Assert.True(File.ReadAllText(RepositoryFiles.PathOf(CommittedSchema)) == SceneSchema.Text(),
+        Assert.True(File.ReadAllText(Path.Combine(RepositoryRoot.Path, CommittedSchema)) == SceneSchema.Text(),
             $"{CommittedSchema} is out of date: run `chapter-player check --print-schema > {CommittedSchema}`");
 
     [Fact]
     public void DemoSceneFileMeetsTheSchema()
     {
-        var demo = JsonNode.Parse(File.ReadAllText(RepositoryFiles.PathOf("programme/scene.json")))!.AsObject();
+        var demo = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryRoot.Path, "programme/scene.json")))!.AsObject();
         AssertValid(demo);
         // Editors name the schema in the file; the player accepts and ignores the key.
         demo.Insert(0, "$schema", "../docs/scene.schema.json");
