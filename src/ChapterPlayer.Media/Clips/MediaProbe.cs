@@ -54,14 +54,10 @@ public static class MediaProbe
         return (new(new AudioFileFacts(source.SampleRate, source.Channels, source.Layout, decoder.Duration, source.Streams), null), frames);
     }
 
-    /// <summary>Whether the path names a regular file: a pipe or a device would block a reader or never end.</summary>
-    public static bool IsRegularFile(string path) => CpMedia.IsRegularFile(path) != 0;
-
     private static string? MissingFile(string path) =>
-        Directory.Exists(path) ? "this is a folder, not a media file"
-        : !File.Exists(path) ? "the file does not exist"
-        : !IsRegularFile(path) ? "this is not a regular file (a pipe or a device); put the media file itself there"
-        : null;
+        File.Exists(path) ? null
+        : Directory.Exists(path) ? "this is a folder, not a media file"
+        : "the file does not exist";
 
     private static string Detail(string error) => error.Length > 0 ? $" ({error})" : "";
 }
