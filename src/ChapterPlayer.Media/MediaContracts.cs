@@ -37,6 +37,19 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
 {
     /// <summary>The picture for the engine's current clock, or false when there is none (no clip, bad file).</summary>
     bool TryGetFrame(out VideoFrameView frame);
+
+    /// <summary>
+    /// Whether the player is kept ready to be shown next: its decoder stays open with the picture of its position
+    /// decoded, so a play shows that picture on the same frame, and idle parking leaves it alone. It costs a decoder
+    /// and a few pictures, so only players that may come next are primed.
+    /// </summary>
+    bool Primed { get; set; }
+
+    /// <summary>
+    /// Gives back the decoder and pictures at the next update rather than after the idle time, unless the player
+    /// plays, is primed or is looked at by then: for a player that a change of scene has just left behind.
+    /// </summary>
+    void Release();
 }
 
 public interface IMediaAudioSource : IAudioSource, IDisposable

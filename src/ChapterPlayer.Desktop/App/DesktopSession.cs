@@ -41,6 +41,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly SceneRenderer renderer;
     private readonly PointerDispatcher pointer;
     private readonly NewBehaviourScript controller;
+    private readonly PlayerPriming priming;
     private readonly StateFile? state;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
@@ -60,6 +61,7 @@ internal sealed class DesktopSession : IDisposable
             controller = new NewBehaviourScript(new HostFacilities(
                 clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
             ControllerBinder.Bind(controller, definition, scene, media);
+            priming = new PlayerPriming(controller, media.Players.Values, scene.NodesOf<SurfaceNode>());
             renderer = new SceneRenderer(scene, log.Warn);
             pointer = new PointerDispatcher(scene);
             if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
@@ -113,6 +115,7 @@ internal sealed class DesktopSession : IDisposable
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
         controller.Update();
+        priming.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
         renderer.UploadSurfaces();
         renderer.Draw(CurrentLetterbox(), screenshotPath);
