@@ -10,4 +10,5 @@ internal sealed record SessionOptions(
     bool Verbose,
     long? Frames,
     string? ScreenshotPath,
-    string? StatePath);
+    string? StatePath,
+    double AudioDelayMs = 0);
