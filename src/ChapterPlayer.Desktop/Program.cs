@@ -32,7 +32,7 @@ internal static class Program
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
-            line.FullScreen, line.NoAudio, line.Quiet, line.Frames, line.ScreenshotPath, line.StatePath);
+            line.FullScreen, line.NoAudio, line.Quiet, line.Frames, line.ScreenshotPath, line.StatePath, line.StatsPath);
         var log = new ConsoleLog(Console.Error, line.Quiet);
         SceneDefinition definition;
         try

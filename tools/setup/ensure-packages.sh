@@ -2,13 +2,18 @@
 # Installs the Debian packages ChapterPlayer needs, when they are missing.
 #   ensure-packages.sh play   what building and playing needs
 #   ensure-packages.sh test   that, plus what the tests need (virtual display, sound server, input tools)
+#   ensure-packages.sh bench  that, plus the reference player the benchmark runs beside ours
 set -euo pipefail
 
 play=(ffmpeg libavformat-dev libavcodec-dev libswscale-dev libswresample-dev libavutil-dev cmake pkg-config gcc libc6-dev fonts-dejavu-core)
 test=(xvfb pulseaudio pulseaudio-utils xdotool imagemagick x11-utils)
+bench=(mpv)
 
 wanted=("${play[@]}")
-[ "${1:-play}" = test ] && wanted+=("${test[@]}")
+case "${1:-play}" in
+  test) wanted+=("${test[@]}") ;;
+  bench) wanted+=("${test[@]}" "${bench[@]}") ;;
+esac
 
 missing=()
 for package in "${wanted[@]}"; do

@@ -39,6 +39,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly PointerDispatcher pointer;
     private readonly NewBehaviourScript controller;
     private readonly StateFile? state;
+    private readonly FrameStatistics? stats;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
     {
@@ -57,6 +58,7 @@ internal sealed class DesktopSession : IDisposable
         renderer = new SceneRenderer(scene, log.Warn);
         pointer = new PointerDispatcher(scene);
         if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+        if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
     }
 
     /// <summary>
@@ -78,6 +80,7 @@ internal sealed class DesktopSession : IDisposable
             Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
             state?.Write(frame);
+            stats?.Record(frame, drawn: true, renderer);
             if (!last) continue;
             double seconds = elapsed.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -142,6 +145,7 @@ internal sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         preferences.Commit();
+        stats?.Dispose();
         renderer.Dispose();
         sprites.Dispose();
         engine.Dispose();

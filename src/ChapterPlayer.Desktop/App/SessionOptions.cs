@@ -9,4 +9,5 @@ internal sealed record SessionOptions(
     bool Quiet,
     long? Frames,
     string? ScreenshotPath,
-    string? StatePath);
+    string? StatePath,
+    string? StatsPath);

@@ -16,6 +16,7 @@ internal sealed class CommandLine
     public long? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? StatePath { get; set; }
+    public string? StatsPath { get; set; }
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
 }
@@ -36,6 +37,7 @@ internal static class CommandLineParser
         new("--frames", "N", "run N frames, then exit (for automated runs)", (c, v) => c.Frames = PositiveCount(v)),
         new("--screenshot", "FILE", "with --frames: save the window as a PNG after the last frame", (c, v) => c.ScreenshotPath = v),
         new("--state-file", "FILE", "after every frame, write the scene code, angle and playing players' frames to FILE (JSON)", (c, v) => c.StatePath = v),
+        new("--stats", "FILE", "for benchmarks: one line a frame in FILE (drawn or skipped, scene, each shown surface's due and shown frame)", (c, v) => c.StatsPath = v),
         new("--headless", null, "with --script: run without a window, on virtual time", (c, _) => c.Headless = true),
         new("--script", "FILE", "with --headless: play the scenario script FILE and print what it asks for", (c, v) => c.ScriptPath = v),
         new("--help", null, "show this help and exit", (c, _) => c.Help = true),

@@ -43,6 +43,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Index within its clip of the picture a surface shows, -1 for none.</summary>
+    public long ShownFrame(SurfaceNode surface) => pictures[surface] is { HasPicture: true } picture ? picture.FrameIndex : -1;
+
     /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
     public void Draw(Letterbox letterbox, string? screenshotPath = null)
     {
