@@ -38,7 +38,7 @@ public class CommandLineTests
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
-        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
+        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE", "--stats FILE"]),
     ];
 
     [Theory]
