@@ -35,7 +35,8 @@ var peers = new PeerFigures(
     MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), File.Exists(singleAudio) ? singleAudio : null, options.Seconds, paused: true),
     FfmpegFourCameras: FfmpegDecodes.CpuPerVideoSecond(cameras, VideoCatalogue.ByField(Walk.Cameras[0]).Seconds),
     SeekFloor: []);
-var seeks = Seeks.Of(walk.Records, Walk.Cameras);
+var seekPhase = walk.Phases.Single(p => p.Name == Walk.SeekPhase);
+var seeks = Seeks.Of(walk.Records.Where(r => r.Frame >= seekPhase.FirstFrame && r.Frame <= seekPhase.LastFrame).ToArray(), Walk.Cameras);
 var targets = seeks.Count > 0 ? seeks.Select(s => s.Target).ToArray() : [0L];
 peers = peers with { SeekFloor = SeekFloor.Milliseconds(cameras, targets) };
 Report.Print(walk, seeks, peers, loadBefore, LoadAverage(), options);

@@ -41,17 +41,10 @@ internal static class Seeks
         return !wrapped && (b.Due < a.Due || b.Due > a.Due + gone + 2);
     }
 
-    private static bool AllOnTheirFrame(FrameRecord record, IReadOnlyCollection<string> cameras)
-    {
-        var found = 0;
-        foreach (var player in record.Players)
-        {
-            if (!cameras.Contains(player.Clip))
-                continue;
-            if (player.Index != player.Due)
-                return false;
-            found++;
-        }
-        return found == cameras.Count;
-    }
+    /// <summary>
+    /// Whether each camera has a player on the clock of the one on top with the exact frame: a multi-angle chapter
+    /// has two sets of camera players, and the set not in use may hold the same clips elsewhere.
+    /// </summary>
+    private static bool AllOnTheirFrame(FrameRecord record, IReadOnlyCollection<string> cameras) =>
+        record.Top is { } top && cameras.All(camera => record.Players.Any(p => p.Clip == camera && p.Due == top.Due && p.Index == p.Due));
 }

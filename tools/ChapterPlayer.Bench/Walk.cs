@@ -18,6 +18,7 @@ internal sealed record WalkResult(IReadOnlyList<FrameRecord> Records, IReadOnlyL
 internal sealed class Walk(PlayerChild player, SceneLayout layout, BenchOptions options)
 {
     public const string Logo = "movie_logo", Intro = "movie_1_a", Room = "movie_1_5_a", SingleCamera = "movie_2_a";
+    public const string SeekPhase = "timeline seeks";
     public static readonly string[] Cameras = ["movie_4_a", "movie_4_b", "movie_4_c", "movie_4_d"];
     /// <summary>Chapter 4's place in the chapter list (the intro being 0), and its button.</summary>
     private const int Chapter4Row = 6;
@@ -54,7 +55,7 @@ internal sealed class Walk(PlayerChild player, SceneLayout layout, BenchOptions 
         Measure("paused", Wait(options.Seconds));
         player.Tap("s");
 
-        Measure("timeline seeks", () =>
+        Measure(SeekPhase, () =>
         {
             for (var i = 0; i < options.Seeks; i++)
                 SeekTo(0.1 + 0.8 * _random.NextDouble());
