@@ -18,8 +18,6 @@ internal sealed record FrameRecord(long Frame, double Seconds, bool Drawn, int S
     /// <summary>What the viewer sees: the topmost enabled surface that has a picture, or none (a blank video area).</summary>
     public SurfaceState? Visible => Players.LastOrDefault(p => p.OnSurface && p.Index >= 0) is { Player: not null } shown ? shown : null;
 
-    public SurfaceState? Of(string player) => Players.FirstOrDefault(p => p.Player == player) is { Player: not null } found ? found : null;
-
     /// <summary>"frame time_us d|s scene player/clip/due/index/state[+] ..."; null for a comment or a line cut short.</summary>
     public static FrameRecord? Parse(string line)
     {

@@ -35,7 +35,6 @@ internal sealed class PlayerChild : IDisposable
     public int Pid => _process.Id;
     public string Window { get; }
     public StatsFile Stats { get; }
-    public bool HasExited => _process.HasExited;
 
     public IReadOnlyList<string> Log
     {

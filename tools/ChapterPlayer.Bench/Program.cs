@@ -20,27 +20,41 @@ string Video(string field) => Path.Combine(programme, ProgrammePaths.Video(field
 var cameras = Walk.Cameras.Select(Video).ToArray();
 
 var loadBefore = LoadAverage();
-using var sandbox = new Sandbox();
-Console.Error.WriteLine($"bench: the walk, on display {sandbox.Display}");
-var extra = Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? new[] { "--verbose" } : [];
-WalkResult walk;
-using (var player = new PlayerChild(programme, sandbox.Folder("player"), extra))
-    walk = new Walk(player, new SceneLayout(programme), options).Run();
+try
+{
+    Measure();
+    return 0;
+}
+catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+{
+    // Caught, so the display, the sound server and the children the bench started are ended on the way out.
+    Console.Error.WriteLine($"bench: stopped: {e.Message}");
+    return 1;
+}
 
-Console.Error.WriteLine("bench: the peers (mpv, ffmpeg, the native decoder)");
-var singleAudio = Path.Combine(programme, ProgrammePaths.Audio("sound_2_CV"));
-var peers = new PeerFigures(
-    MpvStartUp: Mpv.StartUp(Video(Walk.Logo), audio: null),
-    MpvPlaying: Mpv.CpuPerSecond(Video(Walk.SingleCamera), File.Exists(singleAudio) ? singleAudio : null, options.Seconds, paused: false),
-    MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), File.Exists(singleAudio) ? singleAudio : null, options.Seconds, paused: true),
-    FfmpegFourCameras: FfmpegDecodes.CpuPerVideoSecond(cameras, VideoCatalogue.ByField(Walk.Cameras[0]).Seconds),
-    SeekFloor: []);
-var seekPhase = walk.Phases.Single(p => p.Name == Walk.SeekPhase);
-var seeks = Seeks.Of(walk.Records.Where(r => r.Frame >= seekPhase.FirstFrame && r.Frame <= seekPhase.LastFrame).ToArray(), Walk.Cameras);
-var targets = seeks.Count > 0 ? seeks.Select(s => s.Target).ToArray() : [0L];
-peers = peers with { SeekFloor = SeekFloor.Milliseconds(cameras, targets) };
-Report.Print(walk, seeks, peers, loadBefore, LoadAverage(), options);
-return 0;
+void Measure()
+{
+    using var sandbox = new Sandbox();
+    Console.Error.WriteLine($"bench: the walk, on display {sandbox.Display}");
+    var extra = Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? new[] { "--verbose" } : [];
+    WalkResult walk;
+    using (var player = new PlayerChild(programme, sandbox.Folder("player"), extra))
+        walk = new Walk(player, new SceneLayout(programme), options).Run();
+
+    var seekPhase = walk.Phases.Single(p => p.Name == Walk.SeekPhase);
+    var seeks = Seeks.Of(walk.Records.Where(r => r.Frame >= seekPhase.FirstFrame && r.Frame <= seekPhase.LastFrame).ToArray(), Walk.Cameras);
+
+    Console.Error.WriteLine("bench: the peers (mpv, ffmpeg, the native decoder)");
+    // mpv plays chapter 2's picture with its voice track; the player mixes the chapter's tracks.
+    var voice = Path.Combine(programme, ProgrammePaths.Audio("sound_2_CV")) is var track && File.Exists(track) ? track : null;
+    var peers = new PeerFigures(
+        MpvStartUp: Mpv.StartUp(Video(Walk.Logo), audio: null),
+        MpvPlaying: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: false),
+        MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: true),
+        FfmpegFourCameras: FfmpegDecodes.CpuPerVideoSecond(cameras, VideoCatalogue.ByField(Walk.Cameras[0]).Seconds),
+        SeekFloor: SeekFloor.Milliseconds(cameras, seeks.Count > 0 ? seeks.Select(s => s.Target).ToArray() : [0L]));
+    Report.Print(walk, seeks, peers, loadBefore, LoadAverage(), options);
+}
 
 static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ')[..3]);
 

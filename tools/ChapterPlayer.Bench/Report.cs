@@ -45,8 +45,8 @@ internal static partial class Report
 
     private static void PrintReferences(WalkResult walk, IReadOnlyList<SeekFigures> seeks, PeerFigures peers)
     {
-        double CpuOf(string prefix) => walk.Phases.First(p => p.Name.StartsWith(prefix, StringComparison.Ordinal)) is var p ? p.Cpu.Whole / p.Seconds : double.NaN;
-        var (one, paused, four) = (CpuOf("one camera"), CpuOf("paused"), CpuOf("four cameras"));
+        double CpuOf(string name) => walk.Phases.Single(p => p.Name == name) is var phase ? phase.Cpu.Whole / phase.Seconds : 0;
+        var (one, paused, four) = (CpuOf(Walk.OneCameraPhase), CpuOf(Walk.PausedPhase), CpuOf(Walk.FourCameraPhase));
         var latencies = seeks.Select(s => s.Milliseconds).ToArray();
         var rows = new List<string[]>
         {

@@ -18,7 +18,8 @@ internal sealed record WalkResult(IReadOnlyList<FrameRecord> Records, IReadOnlyL
 internal sealed class Walk(PlayerChild player, SceneLayout layout, BenchOptions options)
 {
     public const string Logo = "movie_logo", Intro = "movie_1_a", Room = "movie_1_5_a", SingleCamera = "movie_2_a";
-    public const string SeekPhase = "timeline seeks";
+    public const string OneCameraPhase = "one camera (chapter 2)", FourCameraPhase = "four cameras, camera switch",
+        PausedPhase = "paused", SeekPhase = "timeline seeks";
     public static readonly string[] Cameras = ["movie_4_a", "movie_4_b", "movie_4_c", "movie_4_d"];
     /// <summary>Chapter 4's place in the chapter list (the intro being 0), and its button.</summary>
     private const int Chapter4Row = 6;
@@ -39,10 +40,10 @@ internal sealed class Walk(PlayerChild player, SceneLayout layout, BenchOptions 
 
         Ask("next: chapter 2", () => player.Tap("d"));
         player.WaitForClip(SingleCamera);
-        Measure("one camera (chapter 2)", Wait(options.Seconds));
+        Measure(OneCameraPhase, Wait(options.Seconds));
 
         ToChapter4();
-        Measure("four cameras, camera switch", () =>
+        Measure(FourCameraPhase, () =>
         {
             Thread.Sleep(TimeSpan.FromSeconds(options.Seconds / 2));
             Ask("camera switch", () => player.Tap("w"));
@@ -52,7 +53,7 @@ internal sealed class Walk(PlayerChild player, SceneLayout layout, BenchOptions 
 
         player.Tap("s");
         Thread.Sleep(1000); // the pause's own changes on screen settle first
-        Measure("paused", Wait(options.Seconds));
+        Measure(PausedPhase, Wait(options.Seconds));
         player.Tap("s");
 
         Measure(SeekPhase, () =>
