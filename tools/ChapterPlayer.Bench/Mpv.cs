@@ -11,8 +11,8 @@ internal static class Mpv
 {
     private const string FirstPicture = "playback restart complete";
 
-    /// <summary>CPU seconds per second over that many seconds of steady playback (or of a paused first picture).</summary>
-    public static double CpuPerSecond(string video, string? audio, double seconds, bool paused)
+    /// <summary>CPU seconds per second over that many seconds of steady playback (or of a paused first picture), and the peak resident bytes.</summary>
+    public static (double Cpu, long PeakResident) CpuPerSecond(string video, string? audio, double seconds, bool paused)
     {
         using var run = new Run(video, audio, paused);
         run.WaitForFirstPicture();
@@ -20,7 +20,7 @@ internal static class Mpv
         var before = ProcessCpu.Of(run.Pid).Whole;
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        return (ProcessCpu.Of(run.Pid).Whole - before) / clock.Elapsed.TotalSeconds;
+        return ((ProcessCpu.Of(run.Pid).Whole - before) / clock.Elapsed.TotalSeconds, ProcessCpu.PeakResident(run.Pid));
     }
 
     /// <summary>Seconds from just before the process starts to its first picture.</summary>

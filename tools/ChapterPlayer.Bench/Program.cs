@@ -50,7 +50,7 @@ void Measure()
     var peers = new PeerFigures(
         MpvStartUp: Mpv.StartUp(Video(Walk.Logo), audio: null),
         MpvPlaying: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: false),
-        MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: true),
+        MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: true).Cpu,
         FfmpegFourCameras: FfmpegDecodes.CpuPerVideoSecond(cameras, VideoCatalogue.ByField(Walk.Cameras[0]).Seconds),
         SeekFloor: SeekFloor.Milliseconds(cameras, seeks.Count > 0 ? seeks.Select(s => s.Target).ToArray() : [0L]));
     Report.Print(walk, seeks, peers, loadBefore, LoadAverage(), options);

@@ -1,17 +1,18 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using static ChapterPlayer.Bench.Statistics;
 
 namespace ChapterPlayer.Bench;
 
 /// <summary>The reference figures of the same run: mpv, four ffmpeg decodes and the native decoder's seek floor.</summary>
-internal sealed record PeerFigures(double MpvStartUp, double MpvPlaying, double MpvPaused, double FfmpegFourCameras, double[] SeekFloor);
+internal sealed record PeerFigures(double MpvStartUp, (double Cpu, long PeakResident) MpvPlaying, double MpvPaused, double FfmpegFourCameras, double[] SeekFloor);
 
 /// <summary>The printed tables: figures and ratios beside the references of the same run, never a verdict.</summary>
 internal static partial class Report
 {
-    /// <summary>What the player's verbose output says of the A/V offset it believes, e.g. "a/v offset +12 ms".</summary>
-    [GeneratedRegex(@"a/?v offset\D*?(-?\+?\d+(?:\.\d+)?)\s*ms", RegexOptions.IgnoreCase)]
-    private static partial Regex AvOffset();
+    /// <summary>The player's verbose line on sound timing: "audio latency=L ms offset=O ms output=NAME" (positive offset: sound late).</summary>
+    [GeneratedRegex(@"audio latency=(?<latency>-?\d+(?:\.\d+)?) ms offset=(?<offset>-?\d+(?:\.\d+)?) ms(?: output=(?<output>\S+))?")]
+    private static partial Regex AudioSync();
 
     public static void Print(WalkResult walk, IReadOnlyList<SeekFigures> seeks, PeerFigures peers, string loadBefore, string loadAfter, BenchOptions options)
     {
@@ -51,12 +52,12 @@ internal static partial class Report
         var rows = new List<string[]>
         {
             new[] { "figure", "ChapterPlayer", "reference", "ratio", "reference is" },
-            new[] { "one camera playing, CPU-s/s", $"{one:0.0000}", $"{peers.MpvPlaying:0.0000}", Ratio(one, peers.MpvPlaying), "mpv --vo=x11 --ao=pulse, chapter 2's clip" },
+            new[] { "one camera playing, CPU-s/s", $"{one:0.0000}", $"{peers.MpvPlaying.Cpu:0.0000}", Ratio(one, peers.MpvPlaying.Cpu), "mpv --vo=x11 --ao=pulse, chapter 2's clip" },
             new[] { "paused, CPU-s/s", $"{paused:0.0000}", $"{peers.MpvPaused:0.0000}", Ratio(paused, peers.MpvPaused), "mpv --pause, the same clip" },
             new[] { "four cameras playing, CPU-s/s", $"{four:0.0000}", $"{peers.FfmpegFourCameras:0.0000}", Ratio(four, peers.FfmpegFourCameras), "4 x ffmpeg -threads 1 -f null, per video second" },
             new[] { $"exact-frame seek, 4 cameras, p50 ms ({latencies.Length})", $"{Percentile(latencies, 0.5):0}", $"{Percentile(peers.SeekFloor, 0.5):0}", Ratio(Percentile(latencies, 0.5), Percentile(peers.SeekFloor, 0.5)), "native decoder in-process: seek, decode to the frame" },
             new[] { "exact-frame seek, 4 cameras, p95 ms", $"{Percentile(latencies, 0.95):0}", $"{Percentile(peers.SeekFloor, 0.95):0}", Ratio(Percentile(latencies, 0.95), Percentile(peers.SeekFloor, 0.95)), "the same targets" },
-            new[] { "peak RSS over the walk, MB", $"{walk.PeakResident / 1e6:0}", "", "", "" },
+            new[] { "peak RSS over the walk, MB", $"{walk.PeakResident / 1e6:0}", $"{peers.MpvPlaying.PeakResident / 1e6:0}", Ratio(walk.PeakResident, peers.MpvPlaying.PeakResident), "mpv playing the one clip" },
         };
         Table(rows);
     }
@@ -81,9 +82,11 @@ internal static partial class Report
         ]);
         var phases = walk.Log.Where(l => l.Contains("phase", StringComparison.OrdinalIgnoreCase)).ToArray();
         Console.WriteLine(phases.Length > 0 ? "player's start-up phases: " + string.Join(" | ", phases) : "player's start-up phases: not printed by this player");
-        var offsets = walk.Log.Select(l => AvOffset().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToArray();
-        Console.WriteLine(offsets.Length > 0
-            ? $"A/V offset the player believes (its verbose output): last {offsets[^1]} ms, {offsets.Length} readings"
+        var readings = walk.Log.Select(l => AudioSync().Match(l)).Where(m => m.Success).ToArray();
+        var offsets = readings.Select(m => double.Parse(m.Groups["offset"].Value, CultureInfo.InvariantCulture)).ToArray();
+        Console.WriteLine(readings.Length > 0
+            ? $"A/V offset the player believes (its verbose output, {readings.Length} readings over the walk): {offsets.Min():0.0} to {offsets.Max():0.0} ms, " +
+              $"last {offsets[^1]:0.0} ms; output latency last {readings[^1].Groups["latency"].Value} ms ({readings[^1].Groups["output"].Value})"
             : "A/V offset the player believes: not reported by this player's verbose output");
     }
 
