@@ -41,7 +41,8 @@ internal static partial class Report
         }
         Table(rows);
         Console.WriteLine("CPU-s/s: the whole process; decode: threads named \"decode ...\"; draw: Mesa's llvmpipe threads; main: the frame loop. " +
-                          "Camera figures are of the camera on top of the video area.");
+                          "Camera figures are of the camera on top of the video area; after a seek or a scrub step, the clock frames " +
+                          "waited for count as due and not shown.");
     }
 
     private static void PrintReferences(WalkResult walk, IReadOnlyList<SeekFigures> seeks, PeerFigures peers)
