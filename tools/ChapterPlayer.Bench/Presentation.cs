@@ -4,7 +4,7 @@ namespace ChapterPlayer.Bench;
 internal sealed record PresentationFigures(int Drawn, int Skipped, int PicturesShown, int DueNotShown, int CadenceErrors, double FramesPerSecond);
 
 /// <summary>
-/// Works out, from the player's statistics, what reached the screen of the camera on top. A picture is on screen
+/// Works out, from the player's statistics, what reached the screen of the surface on top. A picture is on screen
 /// from the drawn frame that showed it until the next drawn frame. A clock frame counts as not shown in time
 /// (a viewer's dropped frame) when no frame during which it was due had its picture on screen, including a clock
 /// frame the clock stepped over. A cadence error is a picture held for a number of frames other than the frame
@@ -14,6 +14,7 @@ internal sealed record PresentationFigures(int Drawn, int Skipped, int PicturesS
 internal static class Presentation
 {
     private const double ClipFrameRate = DemoGen.Catalogue.VideoClipPlan.FrameRate;
+    private const double RatioTolerance = 0.05;
 
     public static PresentationFigures Of(IReadOnlyList<FrameRecord> records)
     {
@@ -29,7 +30,10 @@ internal static class Presentation
         return new PresentationFigures(drawn, records.Count - drawn, shown, dueNotShown, cadence, rate);
     }
 
-    /// <summary>(due, on screen) of the visible camera, frame by frame, cut where the camera, clip or clock course changes.</summary>
+    /// <summary>
+    /// (due, its clip's picture on screen or -1) of the surface on top, frame by frame, cut where the surface, its
+    /// clip or the clock's course changes. An older clip's picture held, or a surface below, is not the clip's own.
+    /// </summary>
     private static IEnumerable<List<(long Due, long OnScreen)>> Runs(IReadOnlyList<FrameRecord> records)
     {
         var run = new List<(long Due, long OnScreen)>();
@@ -38,11 +42,11 @@ internal static class Presentation
         double lastTime = 0;
         foreach (var record in records)
         {
-            var visible = record.Visible;
+            var top = record.Top;
             if (record.Drawn)
-                onScreen = visible is { State: 's' } v ? v.Index : -1;
-            var key = visible is { } top ? top.Player + "/" + top.Clip : null;
-            var due = visible?.Due ?? -1;
+                onScreen = top is { State: 's' } shown ? shown.Index : -1;
+            var key = top is { } t ? t.Player + "/" + t.Clip : null;
+            var due = top?.Due ?? -1;
             // A stall moves the clock on by no more than the time it took; a seek or a loop moves it anywhere else.
             var ahead = run.Count > 0 ? due - run[^1].Due - (record.Seconds - lastTime) * ClipFrameRate : 0;
             var broken = key != source || (run.Count > 0 && (due < run[^1].Due || ahead > 2));
@@ -53,7 +57,7 @@ internal static class Presentation
                 run = [];
             }
             source = key;
-            if (visible is { State: 's' })
+            if (top != null)
                 run.Add((due, onScreen));
         }
         if (run.Count > 0)
@@ -71,12 +75,15 @@ internal static class Presentation
         var holds = new List<int>();
         for (var i = 0; i < run.Count; i++)
         {
+            if (run[i].OnScreen < 0)
+                continue;
             if (i > 0 && run[i].OnScreen == run[i - 1].OnScreen)
                 holds[^1]++;
             else
                 holds.Add(1);
         }
-        var (low, high) = ((int)Math.Floor(ratio), (int)Math.Ceiling(ratio));
+        // A measured rate a hair off the display's (59.9 frames a second) still means two frames each, not one or two.
+        var (low, high) = ((int)Math.Floor(ratio + RatioTolerance), (int)Math.Ceiling(ratio - RatioTolerance));
         var cadence = holds.Count > 2 && run[0].Due != run[^1].Due
             ? holds.Skip(1).SkipLast(1).Count(h => h != low && h != high)
             : 0;
