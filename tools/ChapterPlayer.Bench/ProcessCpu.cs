@@ -7,46 +7,77 @@ internal readonly record struct CpuFigures(double Whole, double Decoding, double
 }
 
 /// <summary>
-/// A reading of one process's CPU from /proc, whole and thread by thread. The roles come from the thread names:
-/// decoding (the engine's "decode ..." threads and the codec threads they start, which inherit the name), drawing
-/// (Mesa's llvmpipe threads, where no GPU exists) and the main thread. Between two readings a thread counts from
-/// its first reading (or its start) to its last; the whole also holds threads that ended in between.
+/// One process's CPU over a stretch of time, read from /proc, whole and thread by thread. The roles come from the
+/// thread names: decoding (the engine's "decode ..." threads and the codec threads they start, which inherit the
+/// name), drawing (Mesa's llvmpipe threads, where no GPU exists) and the main thread. Threads come and go (a
+/// decoder closed takes its codec threads with it), so they are read every few hundred milliseconds and each
+/// counts from its first reading, or from zero when it started within the stretch, to its last.
 /// </summary>
-internal sealed class ProcessCpu
+internal sealed class ProcessCpu : IDisposable
 {
     private const double TicksPerSecond = 100;
+    private static readonly TimeSpan ReadEvery = TimeSpan.FromMilliseconds(200);
     private readonly int _pid;
-    private readonly double _whole;
-    private readonly Dictionary<string, (string Name, double Cpu)> _threads = [];
+    private readonly double _wholeAtStart;
+    private readonly Dictionary<string, (string Name, double First, double Last)> _threads = [];
+    private readonly Timer _timer;
 
-    private ProcessCpu(int pid)
+    public ProcessCpu(int pid)
     {
         _pid = pid;
-        _whole = ReadSeconds($"/proc/{pid}/stat")?.Cpu ?? 0;
-        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
-            if (ReadSeconds(Path.Combine(task, "stat")) is { } thread) // else the thread ended meanwhile
-                _threads[Path.GetFileName(task)] = thread;
+        _wholeAtStart = Whole(pid);
+        foreach (var (id, name, cpu) in Threads(pid))
+            _threads[id] = (name, cpu, cpu);
+        _timer = new Timer(_ => Read(), null, ReadEvery, ReadEvery);
     }
 
-    public static ProcessCpu Of(int pid) => new(pid);
+    /// <summary>CPU seconds of the whole process (ended threads included) since it started.</summary>
+    public static double Whole(int pid) => ReadSeconds($"/proc/{pid}/stat")?.Cpu ?? 0;
 
-    public CpuFigures Since(ProcessCpu earlier)
+    /// <summary>Stops reading and gives the CPU used since the start of the stretch.</summary>
+    public CpuFigures Stop()
     {
+        _timer.Dispose();
+        Read();
         double decoding = 0, drawing = 0, main = 0;
-        foreach (var (id, (name, cpu)) in _threads)
-        {
-            var used = cpu - (earlier._threads.TryGetValue(id, out var before) ? before.Cpu : 0);
-            if (id == _pid.ToString())
-                main += used;
-            else if (name.StartsWith("decode", StringComparison.Ordinal))
-                decoding += used;
-            else if (name.StartsWith("llvmpipe", StringComparison.Ordinal))
-                drawing += used;
-        }
-        return new CpuFigures(_whole - earlier._whole, decoding, drawing, main);
+        lock (_threads)
+            foreach (var (id, (name, first, last)) in _threads)
+            {
+                var used = last - first;
+                if (id == _pid.ToString())
+                    main += used;
+                else if (name.StartsWith("decode", StringComparison.Ordinal))
+                    decoding += used;
+                else if (name.StartsWith("llvmpipe", StringComparison.Ordinal))
+                    drawing += used;
+            }
+        return new CpuFigures(Whole(_pid) - _wholeAtStart, decoding, drawing, main);
     }
 
-    public double Whole => _whole;
+    private void Read()
+    {
+        lock (_threads)
+            foreach (var (id, name, cpu) in Threads(_pid))
+                _threads[id] = _threads.TryGetValue(id, out var known) ? known with { Last = cpu } : (name, 0, cpu);
+    }
+
+    private static IEnumerable<(string Id, string Name, double Cpu)> Threads(int pid)
+    {
+        IEnumerable<string> tasks;
+        try
+        {
+            tasks = Directory.GetDirectories($"/proc/{pid}/task");
+        }
+        catch (IOException)
+        {
+            yield break; // the process has ended
+        }
+        foreach (var task in tasks)
+            if (ReadSeconds(Path.Combine(task, "stat")) is { } thread) // else the thread ended meanwhile
+                yield return (Path.GetFileName(task), thread.Name, thread.Cpu);
+    }
+
+    public void Dispose() => _timer.Dispose();
 
     /// <summary>Peak resident memory of the process so far, in bytes (VmHWM).</summary>
     public static long PeakResident(int pid)

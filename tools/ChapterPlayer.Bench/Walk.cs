@@ -106,10 +106,11 @@ internal sealed class Walk(PlayerChild player, SceneLayout layout, BenchOptions 
 
     private void Measure(string name, Action during)
     {
-        var (first, cpu, start) = (player.Stats.Latest!.Frame, ProcessCpu.Of(player.Pid), Now);
+        var (first, start) = (player.Stats.Latest!.Frame, Now);
+        using var cpu = new ProcessCpu(player.Pid);
         during();
-        var (last, cpuAfter, end) = (player.Stats.Latest!.Frame, ProcessCpu.Of(player.Pid), Now);
-        _phases.Add(new Phase(name, first + 1, last, end - start, cpuAfter.Since(cpu)));
+        var used = cpu.Stop();
+        _phases.Add(new Phase(name, first + 1, player.Stats.Latest!.Frame, Now - start, used));
     }
 
     private static double Now => Monotonic.Now;
