@@ -17,7 +17,9 @@ internal sealed class PlayerChild : IDisposable
         var statsPath = Path.Combine(folder, "stats.txt");
         StartedAt = Monotonic.Now;
         _process = Command.Start("dotnet",
-            [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, "preferences.json"), "--stats", statsPath, .. extraArguments]);
+            [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, "preferences.json"), "--stats", statsPath, .. extraArguments],
+            // Asks the player for its start-up phases line, "chapter-player: startup process=N scene=N ...".
+            new Dictionary<string, string> { ["CHAPTER_PLAYER_PHASES"] = "1" });
         _process.ErrorDataReceived += (_, line) => { if (line.Data != null) lock (_log) _log.Add(line.Data); };
         _process.OutputDataReceived += (_, _) => { };
         _process.BeginErrorReadLine();

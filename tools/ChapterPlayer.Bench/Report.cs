@@ -14,6 +14,8 @@ internal static partial class Report
     [GeneratedRegex(@"audio latency=(?<latency>-?\d+(?:\.\d+)?) ms offset=(?<offset>-?\d+(?:\.\d+)?) ms(?: output=(?<output>\S+))?")]
     private static partial Regex AudioSync();
 
+    private const string StartUpLine = "chapter-player: startup ";
+
     public static void Print(WalkResult walk, IReadOnlyList<SeekFigures> seeks, PeerFigures peers, string loadBefore, string loadAfter, BenchOptions options)
     {
         Console.WriteLine($"ChapterPlayer benchmark: the real player (chapter-player.dll in its own window on a private Xvfb display) on the demo " +
@@ -81,8 +83,10 @@ internal static partial class Report
             ["process start to the first frame, s", $"{first:0.000}", "", ""],
             ["process start to the first logo picture, s", $"{logo:0.000}", $"{peers.MpvStartUp:0.000}", Ratio(logo, peers.MpvStartUp)],
         ]);
-        var phases = walk.Log.Where(l => l.Contains("phase", StringComparison.OrdinalIgnoreCase)).ToArray();
-        Console.WriteLine(phases.Length > 0 ? "player's start-up phases: " + string.Join(" | ", phases) : "player's start-up phases: not printed by this player");
+        var phases = walk.Log.FirstOrDefault(l => l.StartsWith(StartUpLine, StringComparison.Ordinal));
+        Console.WriteLine(phases != null
+            ? $"player's start-up phases, ms since process start: {phases[StartUpLine.Length..]}"
+            : "player's start-up phases: not printed by this player");
         var readings = walk.Log.Select(l => AudioSync().Match(l)).Where(m => m.Success).ToArray();
         var offsets = readings.Select(m => double.Parse(m.Groups["offset"].Value, CultureInfo.InvariantCulture)).ToArray();
         Console.WriteLine(readings.Length > 0
