@@ -17,7 +17,7 @@ public class ChangesTests
         ];
 
         var change = Assert.Single(Changes.Of(records, []));
-        Assert.Equal(new ChangeFigures("movie_logo", "movie_1_a (player)", "end of clip", 3, 2, 1, 2), change);
+        Assert.Equal(new ChangeFigures("movie_logo (player)", "movie_1_a (player)", "end of clip", 3, 2, 1, 2), change);
     }
 
     [Fact]
@@ -48,6 +48,6 @@ public class ChangesTests
         ];
 
         var change = Assert.Single(Changes.Of(records, []));
-        Assert.Equal(("movie_4_a", "movie_4_b (mPlayer_b)", 0, 40L), (change.From, change.To, change.Frames, change.FirstPicture));
+        Assert.Equal(("movie_4_a (mPlayer_a)", "movie_4_b (mPlayer_b)", 0, 40L), (change.From, change.To, change.Frames, change.FirstPicture));
     }
 }

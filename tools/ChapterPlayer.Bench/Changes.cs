@@ -20,7 +20,7 @@ internal static class Changes
         {
             if (records[i].Top is not { } top)
                 continue;
-            var now = top.Player + "/" + top.Clip;
+            var now = Describe(top);
             var changed = before != null && (now != before || top.ClipChanged);
             if (changed && Measure(records, requests, i, top, before!) is { } change)
                 changes.Add(change);
@@ -41,7 +41,7 @@ internal static class Changes
         {
             var visible = records[i].Visible;
             if (visible is { State: 's' } v && v.Player == top.Player && v.Clip == top.Clip)
-                return new ChangeFigures(Clip(before), $"{top.Clip} ({top.Player})", request?.What ?? "end of clip", i - start, blank, repeated, v.Index);
+                return new ChangeFigures(before, Describe(top), request?.What ?? "end of clip", i - start, blank, repeated, v.Index);
             if (visible == null)
                 blank++;
             else
@@ -50,5 +50,5 @@ internal static class Changes
         return null; // the walk ended before the new picture came
     }
 
-    private static string Clip(string playerAndClip) => playerAndClip[(playerAndClip.IndexOf('/') + 1)..];
+    private static string Describe(SurfaceState surface) => $"{surface.Clip} ({surface.Player})";
 }
