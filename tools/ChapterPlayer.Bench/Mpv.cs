@@ -17,10 +17,10 @@ internal static class Mpv
         using var run = new Run(video, audio, paused);
         run.WaitForFirstPicture();
         Thread.Sleep(1000); // past its start
-        var before = ProcessCpu.Whole(run.Pid);
+        var before = ProcessCpu.RunSeconds(run.Pid);
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        return ((ProcessCpu.Whole(run.Pid) - before) / clock.Elapsed.TotalSeconds, ProcessCpu.PeakResident(run.Pid));
+        return ((ProcessCpu.RunSeconds(run.Pid) - before) / clock.Elapsed.TotalSeconds, ProcessCpu.PeakResident(run.Pid));
     }
 
     /// <summary>Seconds from just before the process starts to its first picture.</summary>

@@ -79,6 +79,23 @@ internal sealed class ProcessCpu : IDisposable
 
     public void Dispose() => _timer.Dispose();
 
+    /// <summary>
+    /// Seconds the process's live threads have run, to the nanosecond (schedstat): for a process that uses too
+    /// little for the 10 ms ticks of /proc's CPU times, as a paused player does.
+    /// </summary>
+    public static double RunSeconds(int pid) =>
+        Directory.GetDirectories($"/proc/{pid}/task").Sum(task =>
+        {
+            try
+            {
+                return long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0]) / 1e9;
+            }
+            catch (IOException)
+            {
+                return 0; // the thread ended meanwhile
+            }
+        });
+
     /// <summary>Peak resident memory of the process so far, in bytes (VmHWM).</summary>
     public static long PeakResident(int pid)
     {
