@@ -24,6 +24,9 @@ internal sealed class DesktopSession : IDisposable
     private const string NoDisplay = "no window can be opened: there is no graphical display to reach. Run the player in a desktop session "
         + "(or set DISPLAY to a running display, e.g. a virtual one started with Xvfb), or use --headless --script FILE.";
 
+    private const string NoOpenGl = "no window can be opened: the display answers but gives no OpenGL 3.3 context, which the player draws with. "
+        + "Install or update the graphics driver (on Debian: libgl1-mesa-dri), or use --headless --script FILE.";
+
     private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
 
     private readonly SessionOptions options;
@@ -44,21 +47,30 @@ internal sealed class DesktopSession : IDisposable
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
     {
         this.options = options;
-        preferences = new FilePreferences(options.PreferencesPath, log.Warn);
-        OpenWindow(definition.LayoutSize, options.FullScreen);
-        engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
-        scene = SceneBuilder.Build(definition, clock);
-        media = new ProgrammeMedia(definition, engine);
-        sprites = new SpriteLibrary(definition.Sprites, log.Warn);
-        foreach (var image in scene.NodesOf<ImageNode>())
-            if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
-        controller = new NewBehaviourScript(new HostFacilities(
-            clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
-        ControllerBinder.Bind(controller, definition, scene, media);
-        renderer = new SceneRenderer(scene, log.Warn);
-        pointer = new PointerDispatcher(scene);
-        if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
-        if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
+        // A constructor that fails part way releases what it made: nobody else holds it yet.
+        try
+        {
+            preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
+            OpenWindow(definition.LayoutSize, options.FullScreen);
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            scene = SceneBuilder.Build(definition, clock);
+            media = new ProgrammeMedia(definition, engine);
+            sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+            foreach (var image in scene.NodesOf<ImageNode>())
+                if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
+            controller = new NewBehaviourScript(new HostFacilities(
+                clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
+            ControllerBinder.Bind(controller, definition, scene, media);
+            renderer = new SceneRenderer(scene, log.Warn);
+            pointer = new PointerDispatcher(scene);
+            if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+            if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -126,6 +138,7 @@ internal sealed class DesktopSession : IDisposable
     private static void OpenWindow(Vector2 layout, bool fullScreen)
     {
         using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
+        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)layout.X, (int)layout.Y, Title);
@@ -142,13 +155,14 @@ internal sealed class DesktopSession : IDisposable
         if (fullScreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Releases what was made, in reverse order; also the part of a session whose constructor failed.</summary>
     public void Dispose()
     {
-        preferences.Commit();
+        preferences?.Commit();
         stats?.Dispose();
-        renderer.Dispose();
-        sprites.Dispose();
-        engine.Dispose();
-        Raylib.CloseWindow();
+        renderer?.Dispose();
+        sprites?.Dispose();
+        engine?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -4,9 +4,10 @@ namespace ChapterPlayer.Desktop.App;
 internal sealed record SessionOptions(
     string ProgrammeFolder,
     string PreferencesPath,
+    bool PreferencesNamed,
     bool FullScreen,
     bool NoAudio,
-    bool Quiet,
+    bool Verbose,
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
