@@ -54,14 +54,14 @@ internal sealed class FrameStatistics : IDisposable
         // Shown surfaces first, hidden players after, whatever the order of the entries.
         for (int pass = 0; pass < 2; pass++)
             for (int i = 0; i < entries.Length; i++)
-                if (Recorded(i, pass == 0, renderer)) Mark(i);
+                if (WriteIfListed(i, pass == 0, renderer)) MarkClipChange(i);
         for (int i = 0; i < entries.Length; i++) clips[i] = entries[i].Player.Clip;
         Append('\n');
         writer.Write(line, 0, length);
     }
 
     /// <summary>Writes the entry when it belongs to this pass: a shown surface, or a playing player behind none.</summary>
-    private bool Recorded(int i, bool shownPass, SceneRenderer renderer)
+    private bool WriteIfListed(int i, bool shownPass, SceneRenderer renderer)
     {
         var (player, surface) = entries[i];
         bool shown = surface is { Enabled: true, ActiveInHierarchy: true };
@@ -82,7 +82,7 @@ internal sealed class FrameStatistics : IDisposable
         return true;
     }
 
-    private void Mark(int i)
+    private void MarkClipChange(int i)
     {
         if (!ReferenceEquals(clips[i], entries[i].Player.Clip)) Append('+');
     }
