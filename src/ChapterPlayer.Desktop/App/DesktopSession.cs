@@ -52,7 +52,7 @@ internal sealed class DesktopSession : IDisposable
         {
             preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
             OpenWindow(definition.LayoutSize, options.FullScreen);
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
             scene = SceneBuilder.Build(definition, clock);
             media = new ProgrammeMedia(definition, engine);
             sprites = new SpriteLibrary(definition.Sprites, log.Warn);
