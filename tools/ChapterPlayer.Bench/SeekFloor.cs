@@ -13,6 +13,7 @@ internal static class SeekFloor
 {
     public static double[] Milliseconds(IReadOnlyList<string> clips, IReadOnlyList<long> targets)
     {
+        LibraryLog.Initialise(); // the library set up as the player's engine sets it up
         var cameras = clips.Select(Camera.Open).ToArray();
         try
         {
