@@ -39,6 +39,19 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
     bool TryGetFrame(out VideoFrameView frame);
     /// <summary>Index of the picture the player presents now, shown or not, -1 for none; reading it changes nothing (statistics).</summary>
     long PresentedFrame { get; }
+
+    /// <summary>
+    /// Whether the player is kept ready to be shown next: its decoder stays open with the picture of its position
+    /// decoded, so a play shows that picture on the same frame, and idle parking leaves it alone. It costs a decoder
+    /// and a few pictures, so only players that may come next are primed.
+    /// </summary>
+    bool Primed { get; set; }
+
+    /// <summary>
+    /// Gives back the decoder and pictures at the next update rather than after the idle time, unless the player
+    /// plays, is primed or is looked at by then: for a player that a change of scene has just left behind.
+    /// </summary>
+    void Release();
 }
 
 public interface IMediaAudioSource : IAudioSource, IDisposable
@@ -61,6 +74,10 @@ public interface IMediaEngine : IDisposable
 {
     IVideoClip OpenVideo(string name, string path);
     IAudioClip OpenAudio(string name, string path);
+    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips);
+    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips);
     IMediaVideoPlayer CreateVideoPlayer(string name);
     IMediaAudioSource CreateAudioSource(string name);
     IAudioListener Listener { get; }

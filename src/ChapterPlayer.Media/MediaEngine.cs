@@ -20,6 +20,9 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioMixer _mixer;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
+    // The players as decode threads read them: replaced whole when a player is made, never changed in place.
+    private VideoPlayer[] _playersShared = [];
+    private readonly DecoderThreads _decoderThreads;
     private readonly List<AudioSource> _sources = new();
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
@@ -30,6 +33,10 @@ public sealed class MediaEngine : IMediaEngine
     // it may wait for a companion that has none yet.
     private const long MaxHoldFrames = 3;
     private const double MaxHoldSeconds = 0.1;
+    // How long players started together may wait for their first pictures before their clocks run regardless
+    // (a clip that cannot be decoded must not hold the others).
+    private const double MaxStartWaitSeconds = 0.5;
+    private double _startWaited;
     private long[] _available = [];
     private double[] _heldWithoutPicture = [];
 
@@ -45,6 +52,7 @@ public sealed class MediaEngine : IMediaEngine
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
         _mixer = new AudioMixer(_listener);
         _output = output ?? new NullAudioOutput();
+        _decoderThreads = new DecoderThreads(CountPlaying);
     }
 
     public IAudioListener Listener => _listener;
@@ -53,10 +61,37 @@ public sealed class MediaEngine : IMediaEngine
 
     public IAudioClip OpenAudio(string name, string path) => _clips.OpenAudio(name, path);
 
+    public IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IVideoClip>(clips, (opener, clip) => opener.OpenVideo(clip.Key, clip.Value));
+
+    public IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IAudioClip>(clips, (opener, clip) => opener.OpenAudio(clip.Key, clip.Value));
+
+    /// <summary>
+    /// Checking a clip is mostly waiting for its file and decoding one picture: dozens of them checked one
+    /// after another would hold the first picture back for seconds. Each one's warnings are kept and given in
+    /// the order of the clips, as if they had been opened one by one.
+    /// </summary>
+    private T[] OpenAll<T>(IReadOnlyList<KeyValuePair<string, string>> clips, Func<ClipOpener, KeyValuePair<string, string>, T> open)
+    {
+        var opened = new T[clips.Count];
+        var warnings = new List<string>[clips.Count];
+        Parallel.For(0, clips.Count, i =>
+        {
+            warnings[i] = [];
+            opened[i] = open(new ClipOpener(warnings[i].Add, AudioFormat.SampleRate), clips[i]);
+        });
+        foreach (var list in warnings)
+            foreach (var warning in list)
+                _options.Warn(warning);
+        return opened;
+    }
+
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
         _players.Add(player);
+        Volatile.Write(ref _playersShared, _players.ToArray());
         return player;
     }
 
@@ -68,10 +103,20 @@ public sealed class MediaEngine : IMediaEngine
         return source;
     }
 
+    private int CountPlaying()
+    {
+        var count = 0;
+        foreach (var player in Volatile.Read(ref _playersShared))
+            if (player.IsPlaying)
+                count++;
+        return count;
+    }
+
     public void Update(double frameSeconds)
     {
         if (!double.IsFinite(frameSeconds) || frameSeconds < 0)
             frameSeconds = 0;
+        GateStarts(frameSeconds);
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         foreach (var player in _players)
@@ -84,6 +129,35 @@ public sealed class MediaEngine : IMediaEngine
             _options.LibraryLog!(line);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+    }
+
+    /// <summary>
+    /// A player started before the picture of its position was presented keeps its clock there until it is, so
+    /// a clip starts at its frame 0 and its clock runs from the frame its first picture is on screen. Players
+    /// started together start together; the audio sources started with them wait with them, so sound and picture
+    /// start on the same frame.
+    /// </summary>
+    private void GateStarts(double frameSeconds)
+    {
+        var pending = false;
+        var ready = true;
+        foreach (var player in _players)
+        {
+            if (!player.StartPending)
+                continue;
+            pending = true;
+            ready &= player.StartReady;
+        }
+        _startWaited = pending ? _startWaited + frameSeconds : 0;
+        var hold = pending && !ready && _startWaited <= MaxStartWaitSeconds;
+        if (pending && !hold)
+            foreach (var player in _players)
+                player.ReleaseStart();
+        foreach (var source in _sources)
+        {
+            source.Held = hold && (source.Held || source.StartedSinceUpdate);
+            source.StartedSinceUpdate = false;
+        }
     }
 
     /// <summary>

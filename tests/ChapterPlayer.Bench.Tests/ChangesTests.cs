@@ -38,6 +38,21 @@ public class ChangesTests
     }
 
     [Fact]
+    public void A_surface_just_hidden_but_still_drawn_is_a_repeated_frame_not_a_blank_one()
+    {
+        SurfaceState Surface(string player, string clip, long index, char state) => new(player, clip, 0, index, state, false);
+        FrameRecord[] records =
+        [
+            Frames.At(0, Surface("VideoPlayer_0", "movie_1_a", 300, 's')),
+            Frames.At(1, Surface("VideoPlayer_0", "movie_1_a", 300, 'o'), Surface("mPlayer_a", "movie_1_5_a", -1, 'n')),
+            Frames.At(2, Surface("mPlayer_a", "movie_1_5_a", 0, 's')),
+        ];
+
+        var change = Assert.Single(Changes.Of(records, []));
+        Assert.Equal(("movie_1_5_a (mPlayer_a)", 1, 0, 1), (change.To, change.Frames, change.Blank, change.Repeated));
+    }
+
+    [Fact]
     public void A_camera_switch_is_a_change_of_the_surface_on_top()
     {
         SurfaceState Camera(string player, string clip, long index) => new(player, clip, 40, index, index < 0 ? 'n' : 's', false);

@@ -5,15 +5,18 @@ namespace ChapterPlayer.Bench;
 /// <summary>What one player stood at in a frame of the player's statistics (see the player's --stats).</summary>
 internal readonly record struct SurfaceState(string Player, string Clip, long Due, long Index, char State, bool ClipChanged)
 {
-    /// <summary>On an enabled surface (shown, held or nothing), as opposed to a hidden playing player.</summary>
+    /// <summary>On a drawn surface, as opposed to a hidden playing player.</summary>
     public bool OnSurface => State != 'r';
+
+    /// <summary>On an enabled surface (its picture, an older one held, or nothing yet), not one just hidden that is still drawn.</summary>
+    public bool Enabled => State is 's' or 'h' or 'n';
 }
 
 /// <summary>One line of the player's statistics: a frame, when it ended, whether it was drawn, and its players.</summary>
 internal sealed record FrameRecord(long Frame, double Seconds, bool Drawn, int Scene, SurfaceState[] Players)
 {
     /// <summary>The enabled surface drawn on top (the last one), whether or not it has a picture yet.</summary>
-    public SurfaceState? Top => Players.LastOrDefault(p => p.OnSurface) is { Player: not null } top ? top : null;
+    public SurfaceState? Top => Players.LastOrDefault(p => p.Enabled) is { Player: not null } top ? top : null;
 
     /// <summary>What the viewer sees: the topmost enabled surface that has a picture, or none (a blank video area).</summary>
     public SurfaceState? Visible => Players.LastOrDefault(p => p.OnSurface && p.Index >= 0) is { Player: not null } shown ? shown : null;

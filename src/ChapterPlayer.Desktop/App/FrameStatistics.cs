@@ -17,8 +17,9 @@ internal sealed class FrameStatistics : IDisposable
         "# chapter-player frame statistics 1: frame time_us drawn(d)|skipped(s) scene player/clip/due/index/state ...\n"
         + "# time_us: the monotonic clock after the frame; due: the clock's frame; index: the picture's frame or -1.\n"
         + "# state: s shown (its clip's picture), h held (an earlier clip's picture), n nothing shown,\n"
+        + "#        o a surface just hidden, still drawn with its last picture until the shown one has its first,\n"
         + "#        r hidden player playing, its picture ready; a trailing + marks a change of clip on this frame.\n"
-        + "# Shown surfaces come first, in drawing order (the last one with a picture is on top), then hidden playing players.\n";
+        + "# Drawn surfaces come first, in drawing order (the last one with a picture is on top), then hidden playing players.\n";
 
     private readonly record struct Entry(IMediaVideoPlayer Player, SurfaceNode? Surface);
 
@@ -64,11 +65,14 @@ internal sealed class FrameStatistics : IDisposable
     private bool WriteIfListed(int i, bool shownPass, SceneRenderer renderer)
     {
         var (player, surface) = entries[i];
-        bool shown = surface is { Enabled: true, ActiveInHierarchy: true };
+        bool enabled = surface is { Enabled: true, ActiveInHierarchy: true };
+        // A surface just hidden stays drawn with its last picture while the one shown waits for its first.
+        long onScreen = surface is { ActiveInHierarchy: true } ? renderer.ShownFrame(surface) : -1;
+        bool shown = enabled || onScreen >= 0;
         if (shown != shownPass || (!shown && !player.IsPlaying)) return false;
         long ready = player.PresentedFrame;
-        long index = shown ? renderer.ShownFrame(surface!) : ready;
-        char state = !shown ? 'r' : index < 0 ? 'n' : ready >= 0 ? 's' : 'h';
+        long index = shown ? onScreen : ready;
+        char state = !shown ? 'r' : !enabled ? 'o' : index < 0 ? 'n' : ready >= 0 ? 's' : 'h';
         Append(' ');
         Append(player.Name);
         Append('/');

@@ -20,6 +20,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<TextNode, TextLayout> texts = [];
     private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
     private readonly SurfaceNode[] surfaces;
+    // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
+    private const int MaxHeldFrames = 30;
+    private int heldFrames;
+    private readonly CompositeTarget composite = new();
+    private SurfaceNode? cover;
+    private bool coverReached;
+    private bool coverHidesArea;
 
     public SceneRenderer(RetainedScene scene, Action<string> warn)
     {
@@ -31,44 +38,119 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
     }
 
-    /// <summary>Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on screen.</summary>
-    public void UploadSurfaces()
+    /// <summary>
+    /// Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on
+    /// screen. While a surface just shown waits for its first picture, the surfaces just hidden stay drawn with
+    /// their last, so a change of clip never flashes black; then a hidden surface forgets its picture, so when it
+    /// is shown again it never shows an older clip's. Gives where the pictures on screen changed.
+    /// </summary>
+    public Damage UploadSurfaces()
     {
+        var damage = new Damage();
+        bool waiting = false;
         foreach (var surface in surfaces)
         {
+            if (!IsShown(surface)) continue;
             var picture = pictures[surface];
-            // A hidden surface forgets its picture, so when it is shown again it never shows an older clip's.
-            if (!surface.Enabled || !surface.ActiveInHierarchy) picture.Clear();
-            else if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
+            if (surface.Player is { } player && player.TryGetFrame(out var frame))
+            {
+                if (picture.Upload(frame)) damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
+            }
+            else waiting |= !picture.HasPicture;
         }
+        heldFrames = waiting ? heldFrames + 1 : 0;
+        bool hold = waiting && heldFrames <= MaxHeldFrames;
+        foreach (var surface in surfaces)
+        {
+            if (hold || IsShown(surface) || !pictures[surface].HasPicture) continue;
+            pictures[surface].Clear();
+            damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
+        }
+        return damage;
     }
 
     /// <summary>Index within its clip of the picture a surface shows, -1 for none.</summary>
     public long ShownFrame(SurfaceNode surface) => pictures[surface] is { HasPicture: true } picture ? picture.FrameIndex : -1;
 
-    /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
-    public void Draw(Letterbox letterbox, string? screenshotPath = null)
+    private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
+
+    /// <summary>
+    /// Draws again the damaged part of the window's picture, then shows all of it; with a path, also saves what
+    /// the window shows, letterbox bars included.
+    /// </summary>
+    public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black.
+        composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (composite.Fresh) damage.AddAll();
+        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
+        // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
+        var area = damage.Full ? layoutArea
+            : Intersect(new Rectangle(damage.Min.X - 2, damage.Min.Y - 2, damage.Max.X - damage.Min.X + 4, damage.Max.Y - damage.Min.Y + 4), layoutArea);
+        if (damage.Full) Raylib.ClearBackground(Color.Black);
+        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black and the
+        // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
         this.letterbox = letterbox;
-        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
-        Scissor(layoutArea);
-        foreach (var root in scene.Roots) DrawNode(root, layoutArea);
+        Scissor(area);
+        FindCover(area);
+        if (!damage.Full && !coverHidesArea) Raylib.ClearBackground(Color.Black);
+        foreach (var root in scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
+        composite.End();
+        Raylib.BeginDrawing();
+        composite.CopyToWindow();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// The topmost opaque, unturned picture on a shown surface: whatever is drawn before it wholly inside its
+    /// rect would be painted over, so it is not drawn at all.
+    /// </summary>
+    private void FindCover(Rectangle area)
+    {
+        cover = null;
+        coverReached = false;
+        for (int i = surfaces.Length - 1; i >= 0 && cover is null; i--)
+        {
+            var surface = surfaces[i];
+            if (surface.Enabled && surface.Color.A >= 1 && pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
+                cover = surface;
+        }
+        coverHidesArea = cover is not null && Inside(area, RectOf(cover));
+    }
+
+    /// <summary>Whether the node, with what it draws past its rect, is drawn before the cover and wholly under it.</summary>
+    private bool UnderCover(SceneNode node, float overflow)
+    {
+        if (cover is null || coverReached) return false;
+        if (ReferenceEquals(node, cover))
+        {
+            coverReached = true;
+            return false;
+        }
+        var rect = RectOf(node);
+        var drawn = new Rectangle(rect.X - overflow, rect.Y - overflow, rect.Width + 2 * overflow, rect.Height + 2 * overflow);
+        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(cover));
+    }
+
+    private static Rectangle RectOf(SceneNode node)
+    {
+        var topLeft = node.TopLeft;
+        return new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y);
+    }
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     private void DrawNode(SceneNode node, Rectangle clip)
     {
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        if (!MayShowIn(node, clip))
+        float overflow = node is TextNode label ? texts[label].Overflow : 0;
+        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow))
         {
             DrawChildren(node, clip);
             return;
@@ -86,7 +168,8 @@ internal sealed class SceneRenderer : IDisposable
             case TextNode text when text.Color.A > 0:
                 texts[text].Draw(text, pivotPoint, rotation, ToColor(text.Color));
                 break;
-            case SurfaceNode surface when surface.Enabled && pictures[surface].HasPicture:
+            // A hidden surface has a picture only while it is held in place of a shown one.
+            case SurfaceNode surface when pictures[surface].HasPicture:
                 pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
                 break;
             case ValueNode control:
@@ -113,13 +196,13 @@ internal sealed class SceneRenderer : IDisposable
         Scissor(clip);
     }
 
-    /// <summary>Whether any of the node, turned any way about its pivot, can fall inside the area.</summary>
-    private static bool MayShowIn(SceneNode node, Rectangle area)
+    /// <summary>Whether any of the node, turned any way about its pivot, with what it draws past its rect, can fall inside the area.</summary>
+    private static bool MayShowIn(SceneNode node, Rectangle area, float overflow)
     {
         var position = node.Placement.Position;
         var pivot = node.Pivot * node.Size;
         // The farthest corner from the pivot bounds the node whatever its turn.
-        float reach = Vector2.Max(pivot, node.Size - pivot).Length();
+        float reach = Vector2.Max(pivot, node.Size - pivot).Length() + overflow;
         return position.X + reach >= area.X && position.X - reach <= area.X + area.Width
             && position.Y + reach >= area.Y && position.Y - reach <= area.Y + area.Height;
     }
@@ -195,5 +278,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
         videoShader.Dispose();
+        composite.Dispose();
     }
 }

@@ -23,16 +23,23 @@ internal sealed unsafe class TextLayout : IDisposable
     public TextLayout(TextNode node, Font font)
     {
         Font = font;
+        float overflow = 0;
         lines = node.Text.Split('\n').Select((line, index) =>
         {
             IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(line);
             float width = Raylib.MeasureTextEx(font, (sbyte*)utf8, node.FontSize, LetterSpacing).X;
             float x = (node.Size.X - width) * SpareShareBefore[(int)node.Align];
+            // A line wider than the rect, or more lines than it holds, reach past it.
+            overflow = Math.Max(overflow, Math.Max(-x, x + width - node.Size.X));
             return (utf8, new Vector2(x, index * node.FontSize * LineSpacing));
         }).ToArray();
+        Overflow = Math.Max(overflow, lines.Length * node.FontSize * LineSpacing - node.Size.Y);
     }
 
     public Font Font { get; }
+
+    /// <summary>How far the glyphs may reach past the node's rect on any side, in layout pixels.</summary>
+    public float Overflow { get; }
 
     /// <summary>Draws the lines turned about the node's pivot.</summary>
     public void Draw(TextNode node, Vector2 pivotPoint, float rotation, Color color)

@@ -10,8 +10,13 @@ namespace ChapterPlayer.Media.Video;
 /// </summary>
 internal sealed class VideoDecodeWorker : IDisposable
 {
-    public const int PoolSize = 6;
-    private const int DecoderThreads = 4;
+    public const int PoolSize = 4;
+    // A player that is not playing needs only the picture of its position and the next one: a paused or primed
+    // player then holds two pictures of memory, not the whole pool.
+    private const int PausedAhead = 1;
+    // A decoder opened ahead of play (a primed player) is one of several that may come next: one thread keeps it
+    // cheap, and one is plenty for a clip among the cameras of a set.
+    private const int AheadDecoderThreads = 1;
 
     private readonly record struct Request(long Epoch, VideoClip? Clip, long Frame, long Sequence, bool Preview);
 
@@ -20,17 +25,20 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Stack<Picture> _free = new(PoolSize);
     private readonly Queue<Picture> _ready = new(PoolSize);
     private readonly Action<string> _warn;
+    private readonly DecoderThreads _decoderThreads;
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
     private bool _parkRequested;
     private bool _looping;
+    private bool _playing;
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
-    public VideoDecodeWorker(string playerName, Action<string> warn)
+    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads)
     {
         _warn = warn;
+        _decoderThreads = decoderThreads;
         for (var i = 0; i < PoolSize; i++)
             _free.Push(_pool[i] = new Picture());
         _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
@@ -48,6 +56,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             if (!ReferenceEquals(clip, _request.Clip))
             {
                 _wanted = false;
+                _brokenClip = false;
                 _decodableFrames = long.MaxValue;
             }
             _request = new Request(epoch, clip, frame, sequence, preview);
@@ -87,6 +96,20 @@ internal sealed class VideoDecodeWorker : IDisposable
     /// <summary>Whether a decoder is open: false until the clip is first wanted and again once parked.</summary>
     public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
     private bool _holdsDecoder;
+
+    /// <summary>Whether the current clip's file could not be opened: it will show no picture.</summary>
+    public bool Broken => Volatile.Read(ref _brokenClip);
+    private bool _brokenClip;
+
+    /// <summary>A playing player's worker decodes as far ahead as the pool allows; otherwise one picture ahead.</summary>
+    public void SetPlaying(bool playing)
+    {
+        lock (_sync)
+        {
+            _playing = playing;
+            Monitor.Pulse(_sync);
+        }
+    }
 
     public void SetLooping(bool looping)
     {
@@ -252,7 +275,8 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool CanDecode() =>
             _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
-            && (_held != null || _owner._free.Count > 0);
+            && (_held != null || _owner._free.Count > 0)
+            && (_owner._playing || _owner._ready.Count < PausedAhead);
 
         private void Accept(Request request)
         {
@@ -340,7 +364,10 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool OpenDecoder()
         {
-            _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
+            bool playing;
+            lock (_owner._sync)
+                playing = _owner._playing;
+            _decoder = VideoDecoder.Open(_clip!.Path, playing ? _owner._decoderThreads.ForOpen() : AheadDecoderThreads, out var error);
             if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
             {
                 error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";
@@ -351,7 +378,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
             }
-            _broken = true;
+            MarkBroken();
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
@@ -387,9 +414,20 @@ internal sealed class VideoDecodeWorker : IDisposable
             CloseDecoder();
             if (_broken || _clip == null)
                 return;
-            _broken = true;
+            MarkBroken();
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {fault.Message}. " +
                          "It shows nothing; the rest of the programme plays on.");
+        }
+
+        /// <summary>The clip shows no picture from now on; the player is told, so no one waits for one.</summary>
+        private void MarkBroken()
+        {
+            _broken = true;
+            lock (_owner._sync)
+            {
+                if (ReferenceEquals(_owner._request.Clip, _clip))
+                    Volatile.Write(ref _owner._brokenClip, true);
+            }
         }
 
         public void Dispose() => _decoder?.Dispose();
