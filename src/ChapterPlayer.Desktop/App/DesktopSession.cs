@@ -48,6 +48,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly StateFile? state;
     private readonly FrameStatistics? stats;
     private readonly ExposeWatch expose;
+    private readonly AudioSyncReport? audioReport;
+    private readonly PictureDelay pictureDelay = new();
     private bool focused;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
@@ -61,7 +63,9 @@ internal sealed class DesktopSession : IDisposable
             OpenWindow(definition.LayoutSize, options.FullScreen);
             expose = ExposeWatch.Open();
             phases.Reached("window");
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000),
+                AudioOutputs.Open(options.NoAudio, log.Warn));
+            if (options.Verbose) audioReport = new AudioSyncReport(engine, Console.Error);
             scene = SceneBuilder.Build(definition, clock);
             redraw = new RedrawCheck(scene);
             media = new ProgrammeMedia(definition, engine);
@@ -134,6 +138,8 @@ internal sealed class DesktopSession : IDisposable
         pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
+        pictureDelay.Updated();
+        audioReport?.Frame(clock.DeltaTime);
         controller.Update();
         priming.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
@@ -145,6 +151,7 @@ internal sealed class DesktopSession : IDisposable
             return false;
         }
         renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+        engine.PictureDelaySeconds = pictureDelay.Drawn();
         if (pictures.Any) phases.Reached("picture");
         return true;
     }
