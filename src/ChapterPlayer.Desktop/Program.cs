@@ -54,14 +54,14 @@ internal static class Program
         if (line.Check) return CheckCommand.Run(line, Console.Out);
 
         // Files the user names are checked before anything is read or written.
-        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath) })
+        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath), ("--stats", line.StatsPath) })
             if (path is not null && OwnFiles.WriteProblem(path) is { } problem)
                 throw new UserFacingException($"{option} {path}: {problem}.");
 
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
-            line.PreferencesPath is not null, line.FullScreen, line.NoAudio, line.Verbose, line.Frames, line.ScreenshotPath, line.StatePath,
+            line.PreferencesPath is not null, line.FullScreen, line.NoAudio, line.Verbose, line.Frames, line.ScreenshotPath, line.StatePath, line.StatsPath,
             line.AudioDelayMs);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;

@@ -11,4 +11,5 @@ internal sealed record SessionOptions(
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
+    string? StatsPath,
     double AudioDelayMs = 0);

@@ -59,7 +59,7 @@ public class CommandLineTests
         new("schema", ["check", "--print-schema"], 0, ["https://json-schema.org/draft/2020-12/schema", "\"$defs\""]),
         new("script that is a device", ["--headless", "--script", "/dev/zero"], 1, ["/dev/zero: cannot read the script", "a device"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
-        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE", "chapter-player check [PROGRAMME_FOLDER] [--json]"]),
+        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE", "--stats FILE", "chapter-player check [PROGRAMME_FOLDER] [--json]"]),
     ];
 
     [Theory]
