@@ -1,5 +1,6 @@
 using System.Reflection;
 using ChapterPlayer.Desktop.App;
+using ChapterPlayer.Desktop.Check;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Desktop.Platform;
@@ -50,16 +51,17 @@ internal static class Program
         if (line.Help) { Console.Out.Write(CommandLineParser.HelpText(version)); return Success; }
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
         if (line.Headless) return RunScript(line.ScriptPath!);
+        if (line.Check) return CheckCommand.Run(line, Console.Out);
 
         // Files the user names are checked before anything is read or written.
-        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath) })
+        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath), ("--stats", line.StatsPath) })
             if (path is not null && OwnFiles.WriteProblem(path) is { } problem)
                 throw new UserFacingException($"{option} {path}: {problem}.");
 
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
-            line.PreferencesPath is not null, line.FullScreen, line.NoAudio, line.Verbose, line.Frames, line.ScreenshotPath, line.StatePath,
+            line.PreferencesPath is not null, line.FullScreen, line.NoAudio, line.Verbose, line.Frames, line.ScreenshotPath, line.StatePath, line.StatsPath,
             line.AudioDelayMs, line.Picture);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;

@@ -47,6 +47,8 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
 {
     /// <summary>The picture for the engine's current clock, or false when there is none (no clip, bad file).</summary>
     bool TryGetFrame(out VideoFrameView frame);
+    /// <summary>Index of the picture the player presents now, shown or not, -1 for none; reading it changes nothing (statistics).</summary>
+    long PresentedFrame { get; }
 
     /// <summary>
     /// Whether the player is kept ready to be shown next: its decoder stays open with the picture of its position

@@ -46,6 +46,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly NewBehaviourScript controller;
     private readonly PlayerPriming priming;
     private readonly StateFile? state;
+    private readonly FrameStatistics? stats;
     private readonly ExposeWatch expose;
     private readonly AudioSyncReport? audioReport;
     private readonly PictureDelay pictureDelay = new();
@@ -80,6 +81,7 @@ internal sealed class DesktopSession : IDisposable
             renderer = new SceneRenderer(scene, log.Warn);
             pointer = new PointerDispatcher(scene);
             if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+            if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
         }
         catch
         {
@@ -103,9 +105,10 @@ internal sealed class DesktopSession : IDisposable
         for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             bool last = options.Frames is { } budget && frame >= budget;
-            Step(last ? options.ScreenshotPath : null);
+            bool drawn = Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
             state?.Write(frame);
+            stats?.Record(frame, drawn, renderer);
             if (!last)
             {
                 pacer.WaitForNextFrame(clock.TargetFrameRate);
@@ -124,7 +127,7 @@ internal sealed class DesktopSession : IDisposable
     /// step, spinners, drawing. Drawing is skipped when nothing visible changed: the window keeps showing the
     /// last drawn frame, and only the input is taken in.
     /// </summary>
-    private void Step(string? screenshotPath)
+    private bool Step(string? screenshotPath)
     {
         clock.BeginFrame();
         input.Sample();
@@ -143,14 +146,15 @@ internal sealed class DesktopSession : IDisposable
         foreach (var spinner in scene.Spinners) spinner.Update();
         var pictures = renderer.UploadSurfaces();
         var damage = redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
-        if (damage.Any)
+        if (!damage.Any)
         {
-            renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
-            engine.PictureDelaySeconds = pictureDelay.Drawn();
-            if (pictures.Any) phases.Reached("picture");
-        }
-        else
             Raylib.PollInputEvents();
+            return false;
+        }
+        renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+        engine.PictureDelaySeconds = pictureDelay.Drawn();
+        if (pictures.Any) phases.Reached("picture");
+        return true;
     }
 
     /// <summary>Whether the window's picture must be made again for the window's own sake: resized, exposed, focus gained or lost.</summary>
@@ -201,6 +205,7 @@ internal sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         preferences?.Commit();
+        stats?.Dispose();
         renderer?.Dispose();
         sprites?.Dispose();
         expose?.Dispose();

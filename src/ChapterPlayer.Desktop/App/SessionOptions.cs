@@ -13,5 +13,6 @@ internal sealed record SessionOptions(
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
+    string? StatsPath,
     double AudioDelayMs = 0,
     PictureMode Picture = PictureMode.Auto);
