@@ -32,7 +32,8 @@ internal static class Program
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
-            line.FullScreen, line.NoAudio, line.Quiet, line.Frames, line.ScreenshotPath, line.StatePath);
+            line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Quiet, line.Frames, line.ScreenshotPath, line.StatePath,
+            StateLocation.DefaultFolder(Environment.GetEnvironmentVariable));
         var log = new ConsoleLog(Console.Error, line.Quiet);
         SceneDefinition definition;
         try

@@ -11,7 +11,10 @@ internal static class SceneFileReader
 {
     public const int Format = 1;
 
-    private static readonly string[] TopKeys = ["format", "layout", "video", "audio", "sprites", "players", "audioSources", "controller", "elements"];
+    private static readonly string[] TopKeys = ["format", "title", "layout", "video", "audio", "sprites", "players", "audioSources", "controller", "elements"];
+
+    /// <summary>Longest programme title: it names the window, so it must fit a title bar.</summary>
+    public const int TitleLength = 120;
 
     public static SceneDefinition? Read(string json, string filePath, string programmeFolder, SceneProblems problems)
     {
@@ -40,7 +43,8 @@ internal static class SceneFileReader
                 ReadPlayers(top),
                 ReadAudioSources(top),
                 ReadControllerValues(top),
-                top.Required("elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : []);
+                top.Required("elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : [],
+                ReadTitle(top));
         }
     }
 
@@ -50,6 +54,14 @@ internal static class SceneFileReader
         bool isWhole = format.Element.ValueKind == JsonValueKind.Number && format.Element.TryGetInt32(out f);
         if (!isWhole || f != Format)
             format.Bad($"is {format.Element.GetRawText()}; this player reads format {Format} only");
+    }
+
+    private static string? ReadTitle(JsonObjectReader top)
+    {
+        if (!top.TryGet("title", out var value) || value.String() is not { } title) return null;
+        if (title.Length <= TitleLength && !title.Any(char.IsControl)) return title;
+        value.Bad($"must be one line of at most {TitleLength} characters");
+        return null;
     }
 
     private static Vector2 ReadLayout(JsonObjectReader top)

@@ -18,12 +18,13 @@ public sealed class PlayerSession : IDisposable
     public string WindowId { get; }
     public string PreferencesFile { get; }
 
-    public PlayerSession(string preferencesFile, params string[] extraArguments)
+    public PlayerSession(string preferencesFile, string stateFolder, string[] options)
     {
         RequireDisplay();
         PreferencesFile = preferencesFile;
         process = ExternalCommand.Start(Repository.PlayerExecutable,
-            [Repository.DemoProgramme, "--windowed", "--prefs", preferencesFile, .. extraArguments], redirectOutput: false);
+            [Repository.DemoProgramme, "--prefs", preferencesFile, .. options], redirectOutput: false,
+            new Dictionary<string, string> { ["XDG_STATE_HOME"] = stateFolder });
         process.ErrorDataReceived += (_, line) => { if (line.Data is not null) lock (log) log.Add(line.Data); };
         process.BeginErrorReadLine();
         WindowId = ExternalCommand.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString())

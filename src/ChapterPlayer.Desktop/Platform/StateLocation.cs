@@ -1,0 +1,8 @@
+namespace ChapterPlayer.Desktop.Platform;
+
+/// <summary>Where the player keeps what it learns about its windows: $XDG_STATE_HOME/chapter-player/, else ~/.local/state/chapter-player/.</summary>
+internal static class StateLocation
+{
+    public static string DefaultFolder(Func<string, string?> environment) =>
+        Path.Combine(BaseDirectories.Resolve(environment, "XDG_STATE_HOME", ".local", "state"), "chapter-player");
+}
