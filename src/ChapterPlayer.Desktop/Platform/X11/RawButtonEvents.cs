@@ -83,10 +83,10 @@ internal sealed unsafe class RawButtonEvents : IPointerButtons
         {
             Xlib.XNextEvent(display, buffer);
             var cookie = (Xlib.GenericEventCookie*)buffer;
-            if (cookie->Type != Xlib.GenericEvent || cookie->Extension != opcode || Xlib.XGetEventData(display, cookie) == 0) continue;
+            if (cookie->Head.Type != Xlib.GenericEvent || cookie->Head.Extension != opcode || Xlib.XGetEventData(display, cookie) == 0) continue;
             var raw = (Xlib.RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton && cookie->EventType is RawButtonPress or RawButtonRelease)
-                arrived.Add(cookie->EventType == RawButtonPress ? ButtonEdge.Press : ButtonEdge.Release);
+            if (raw->Detail == LeftButton && cookie->Head.EventType is RawButtonPress or RawButtonRelease)
+                arrived.Add(cookie->Head.EventType == RawButtonPress ? ButtonEdge.Press : ButtonEdge.Release);
             Xlib.XFreeEventData(display, cookie);
         }
         if (arrived.Items.IsEmpty) return SampledButtons.Current();

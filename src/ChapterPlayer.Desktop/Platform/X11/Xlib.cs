@@ -66,9 +66,9 @@ internal static unsafe partial class Xlib
     [LibraryImport(Xi)]
     public static partial int XISelectEvents(IntPtr display, nuint window, EventMask* masks, int count);
 
-    /// <summary>The head every event shares, with the extension's fields that say where its data is.</summary>
+    /// <summary>The fields every event of the input extension begins with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    public struct GenericEventCookie
+    public struct ExtensionEventHead
     {
         public int Type;
         public nuint Serial;
@@ -76,6 +76,13 @@ internal static unsafe partial class Xlib
         public IntPtr Display;
         public int Extension;
         public int EventType;
+    }
+
+    /// <summary>An extension event as it comes from the queue: the head, and where its data is once fetched.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct GenericEventCookie
+    {
+        public ExtensionEventHead Head;
         public uint Cookie;
         public void* Data;
     }
@@ -93,12 +100,7 @@ internal static unsafe partial class Xlib
     [StructLayout(LayoutKind.Sequential)]
     public struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public ExtensionEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
