@@ -37,6 +37,9 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
 {
     /// <summary>The picture for the engine's current clock, or false when there is none (no clip, bad file).</summary>
     bool TryGetFrame(out VideoFrameView frame);
+
+    /// <summary>Why the current clip shows nothing (the file is missing or cannot be decoded), or null when it plays or there is none.</summary>
+    string? Problem { get; }
 }
 
 public interface IMediaAudioSource : IAudioSource, IDisposable

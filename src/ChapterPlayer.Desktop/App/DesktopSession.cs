@@ -52,7 +52,7 @@ internal sealed class DesktopSession : IDisposable
         ControllerBinder.Bind(controller, definition, scene, media);
         // Leaving fullscreen returns to the window the player opened with.
         (controller.screen_w, controller.screen_h) = (opened.Window.Width, opened.Window.Height);
-        renderer = new SceneRenderer(scene, log.Warn);
+        renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
         pointer = new PointerInput(scene, log.Log);
         if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
     }

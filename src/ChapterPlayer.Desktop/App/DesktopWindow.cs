@@ -19,7 +19,10 @@ internal static class DesktopWindow
     {
         using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
+        // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
+        // loses track of its scale when an X11 window is resized.)
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)layout.X, (int)layout.Y, title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(NoDisplay);
@@ -42,15 +45,20 @@ internal static class DesktopWindow
         return new ScreenRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Where the window library put the window, at the layout's size, or smaller to fit the monitor.</summary>
+    /// <summary>
+    /// Centred on the monitor at the layout's size times the screen's scale (2 on a high-DPI screen), or smaller
+    /// to fit the monitor.
+    /// </summary>
     private static ScreenRect DefaultPlace(Vector2 layout)
     {
-        var place = Current();
         int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
         var available = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (available.X <= 0 || available.Y <= 0 || (available.X >= layout.X && available.Y >= layout.Y)) return place;
-        float fit = new Letterbox(layout, available * 0.9f).Scale;
-        return place with { Width = (int)(layout.X * fit), Height = (int)(layout.Y * fit) };
+        var wanted = layout * Math.Max(1, Raylib.GetWindowScaleDPI().X);
+        if (available.X <= 0 || available.Y <= 0) return Current() with { Width = (int)wanted.X, Height = (int)wanted.Y };
+        if (available.X < wanted.X || available.Y < wanted.Y) wanted = layout * new Letterbox(layout, available * 0.9f).Scale;
+        var topLeft = origin + (available - wanted) / 2;
+        return new ScreenRect((int)topLeft.X, (int)topLeft.Y, (int)wanted.X, (int)wanted.Y);
     }
 
     private static IEnumerable<ScreenRect> Monitors()

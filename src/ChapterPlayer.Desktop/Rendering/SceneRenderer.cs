@@ -13,22 +13,32 @@ namespace ChapterPlayer.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>How long a new window scale must hold before the fonts are rasterised for it.</summary>
+    private const double TextSettleSeconds = 0.2;
+
     private readonly RetainedScene scene;
     private readonly FontBook fonts;
     private readonly VideoShader videoShader = new();
     private Letterbox letterbox;
     private readonly Dictionary<TextNode, TextLayout> texts = [];
+    private readonly ClipProblemNotes notes;
+    private float textScale;
+    private double textScaleSince;
     private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
     private readonly SurfaceNode[] surfaces;
 
-    public SceneRenderer(RetainedScene scene, Action<string> warn)
+    /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
+    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
     {
         this.scene = scene;
         var labels = scene.NodesOf<TextNode>().ToArray();
-        fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)), warn);
-        foreach (var label in labels) texts[label] = new TextLayout(label, fonts.For(label.FontSize));
+        fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
+        foreach (var label in labels) texts[label] = new TextLayout(label);
         surfaces = scene.NodesOf<SurfaceNode>().ToArray();
         foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
+        notes = new ClipProblemNotes(surfaces, clipFiles);
+        // Fonts and labels for the window as it opened, before the first frame.
+        FitTextTo(new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
     }
 
     /// <summary>Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on screen.</summary>
@@ -41,11 +51,13 @@ internal sealed class SceneRenderer : IDisposable
             if (!surface.Enabled || !surface.ActiveInHierarchy) picture.Clear();
             else if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
         }
+        notes.Update(fonts);
     }
 
     /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
     public void Draw(Letterbox letterbox, string? screenshotPath = null)
     {
+        FitTextTo(letterbox);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black.
@@ -58,6 +70,30 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode2D();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        notes.MarkDrawn();
+    }
+
+    /// <summary>
+    /// Whether the next frame looks different though no node and no picture changed: a note on a clip that cannot
+    /// play came, went or changed, or the window's scale changed and the fonts are still to be rasterised for it.
+    /// </summary>
+    public bool WantsRedraw => notes.Changed || textScale != fonts.Scale;
+
+    /// <summary>
+    /// Fonts follow the size text has on screen (the window's scale; the window works in the screen's own
+    /// pixels, also on a high-DPI screen): they are rasterised again, and every label laid out again for them,
+    /// once a new scale has held for a moment. While the window is being resized the fonts are only scaled, as
+    /// rasterising takes a while.
+    /// </summary>
+    private void FitTextTo(Letterbox letterbox)
+    {
+        float scale = letterbox.Scale;
+        double now = Raylib.GetTime();
+        if (scale != textScale) (textScale, textScaleSince) = (scale, now);
+        if (fonts.Scale != 0 && now - textScaleSince < TextSettleSeconds) return;
+        if (!fonts.Rasterise(scale)) return;
+        foreach (var (label, layout) in texts) layout.Layout(fonts.For(label.FontSize), fonts.Ellipsis);
+        notes.Relayout(fonts);
     }
 
     private void DrawNode(SceneNode node, Rectangle clip)
@@ -81,10 +117,11 @@ internal sealed class SceneRenderer : IDisposable
                 DrawImage(image, destination, origin, rotation);
                 break;
             case TextNode text when text.Color.A > 0:
-                texts[text].Draw(text, pivotPoint, rotation, ToColor(text.Color));
+                texts[text].Draw(pivotPoint, rotation, ToColor(text.Color));
                 break;
-            case SurfaceNode surface when surface.Enabled && pictures[surface].HasPicture:
-                pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
+            case SurfaceNode surface when surface.Enabled:
+                if (pictures[surface].HasPicture) pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
+                notes.Draw(surface);
                 break;
             case ValueNode control:
                 Raylib.DrawRectanglePro(destination, origin, rotation, ToColor(control.TrackColor));
@@ -137,7 +174,8 @@ internal sealed class SceneRenderer : IDisposable
                 : new Rectangle(0, 0, texture.Width * share, texture.Height);
             Raylib.DrawTexturePro(texture, source, shown, shownOrigin, rotation, tint);
         }
-        else Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
+        // An image without a sprite is a flat rectangle; one whose picture is missing shows nothing.
+        else if (image.Sprite is null) Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
     }
 
     /// <summary>A slider's knob at its value, or a scrollbar's handle covering its share of the track.</summary>
@@ -188,6 +226,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var layout in texts.Values) layout.Dispose();
+        notes.Dispose();
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
         videoShader.Dispose();

@@ -36,7 +36,7 @@ internal sealed class ClipOpener
         }
         if (problem != null)
             Warn("Video", name, path, problem);
-        return new VideoClip(name, path, info);
+        return new VideoClip(name, path, info, problem);
     }
 
     public AudioClip OpenAudio(string name, string path)

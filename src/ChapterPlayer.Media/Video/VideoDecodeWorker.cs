@@ -88,6 +88,10 @@ internal sealed class VideoDecodeWorker : IDisposable
     public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
     private bool _holdsDecoder;
 
+    /// <summary>Why the posted clip could not be opened for decoding after all, or null; read on the main thread.</summary>
+    public string? Problem => Volatile.Read(ref _problem);
+    private string? _problem;
+
     public void SetLooping(bool looping)
     {
         lock (_sync)
@@ -249,6 +253,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 CloseDecoder();
                 _clip = request.Clip;
                 _broken = _warned = false;
+                Volatile.Write(ref _owner._problem, null);
             }
             _target = request.Frame;
             _sequenceBase = request.Sequence - request.Frame;
@@ -329,6 +334,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 return true;
             }
             _broken = true;
+            Volatile.Write(ref _owner._problem, error);
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;

@@ -105,11 +105,8 @@ internal sealed unsafe class RawButtonEvents : IPointerButtons
             return SampledButtons.Current() with { OverWindow = false };
         // A window manager may put the window into a frame of its own at any time: look the frame up again then.
         if (under != topLevel) topLevel = TopLevelOf(window);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        // Window pixels to the window library's screen units (they differ on a high-DPI screen).
-        var toScreen = new Vector2(Raylib.GetScreenWidth() / (float)Math.Max(1, width), Raylib.GetScreenHeight() / (float)Math.Max(1, height));
-        bool inside = under == topLevel && x >= 0 && y >= 0 && x < width && y < height;
-        return new PointerSample(new Vector2(x, y) * toScreen, inside);
+        bool inside = under == topLevel && x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
+        return new PointerSample(new Vector2(x, y), inside);
     }
 
     /// <summary>The window's ancestor that is a child of the root: the one the server reports under the pointer.</summary>
