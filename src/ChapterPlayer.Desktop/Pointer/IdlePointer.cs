@@ -14,19 +14,23 @@ internal sealed class IdlePointer
 
     private Vector2 lastPoint = new(float.NaN);
     private double restingSince;
+    private bool couldRest;
 
     public bool Hidden { get; private set; }
 
     /// <summary>One frame: the time, the pointer in layout pixels, whether the button is held and whether the pointer is over playing video.</summary>
     public void Update(double now, Vector2 point, bool held, bool overPlayingVideo)
     {
-        if (point != lastPoint || held || !overPlayingVideo)
+        bool canRest = overPlayingVideo && !held;
+        // The wait starts over on the first frame the pointer may rest, and on every movement.
+        if (point != lastPoint || !canRest || !couldRest)
         {
             lastPoint = point;
             restingSince = now;
             Hidden = false;
         }
         else Hidden = now - restingSince >= RestSeconds;
+        couldRest = canRest;
     }
 
     /// <summary>Whether a layout point lies on a shown surface whose player is playing.</summary>
