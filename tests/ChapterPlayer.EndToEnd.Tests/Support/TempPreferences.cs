@@ -12,11 +12,11 @@ public sealed class TempPreferences : IDisposable
 
     public string StateFolder => Path.Combine(folder, "state");
 
-    /// <summary>The player in a window, as the scenarios expect it at the start.</summary>
-    public PlayerSession Launch() => new(File, StateFolder, ["--windowed"]);
+    /// <summary>The player in a window, as the scenarios expect it at the start, playing the demo or another programme.</summary>
+    public PlayerSession Launch(string? programme = null) => new(programme ?? Repository.DemoProgramme, File, StateFolder, ["--windowed"]);
 
-    /// <summary>The player with its window as it was when it last ended (place, size, fullscreen).</summary>
-    public PlayerSession LaunchAsLastTime() => new(File, StateFolder, []);
+    /// <summary>The demo with its window as it was when it last ended (place, size, fullscreen).</summary>
+    public PlayerSession LaunchAsLastTime() => new(Repository.DemoProgramme, File, StateFolder, []);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
