@@ -28,8 +28,8 @@ internal static class CommandLineParser
 {
     public static readonly CliOption[] Options =
     [
-        new("--fullscreen", null, "start in fullscreen", (c, _) => c.FullScreen = true),
-        new("--windowed", null, "start in a window (the default)", (c, _) => c.Windowed = true),
+        new("--fullscreen", null, "start in fullscreen (default: as the programme's window was left)", (c, _) => c.FullScreen = true),
+        new("--windowed", null, "start in a window", (c, _) => c.Windowed = true),
         new("--prefs", "FILE", "keep the preferences in FILE instead of the user's config folder", (c, v) => c.PreferencesPath = v),
         new("--no-audio", null, "play without opening an audio device (timing stays the same)", (c, _) => c.NoAudio = true),
         new("--quiet", null, "do not print the programme's debug log to standard error", (c, _) => c.Quiet = true),
@@ -92,7 +92,7 @@ internal static class CommandLineParser
             text.AppendLine($"  {(option.Value is null ? option.Name : $"{option.Name} {option.Value}"),-20} {option.Help}");
         text.AppendLine();
         text.AppendLine("Keys: D/Right next (hold: fast-forward), A/Left previous (hold: rewind), W/Up camera, S/Down pause,");
-        text.AppendLine("C settings, F fullscreen, P erase stored progress and settings, Esc quit.");
+        text.AppendLine("C settings, F fullscreen, P erase stored progress and settings, Esc leave fullscreen (in a window: quit).");
         return text.ToString();
     }
 
