@@ -1,6 +1,7 @@
 using System.Reflection;
 using ChapterPlayer.Desktop.App;
 using ChapterPlayer.Desktop.Cli;
+using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Desktop.Platform;
 using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Headless.Scripting;
@@ -13,6 +14,26 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // A thread of the player's own that fails ends the process: with one line, not a trace and an abort.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Environment.Exit(LastResort.Report((Exception)e.ExceptionObject, args, Console.Error, Environment.GetEnvironmentVariable));
+        try
+        {
+            return Run(args);
+        }
+        catch (UserFacingException e)
+        {
+            Console.Error.WriteLine($"chapter-player: {e.Message}");
+            return Failure;
+        }
+        catch (Exception e)
+        {
+            return LastResort.Report(e, args, Console.Error, Environment.GetEnvironmentVariable);
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
         CommandLine line;
         try
@@ -22,19 +43,24 @@ internal static class Program
         catch (FormatException e)
         {
             Console.Error.WriteLine($"chapter-player: {e.Message}");
-            Console.Error.WriteLine("Try 'chapter-player --help' for the options.");
+            Console.Error.WriteLine(CommandLineParser.TryHelp);
             return Usage;
         }
         if (line.Help) { Console.Out.Write(CommandLineParser.HelpText(version)); return Success; }
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
-        if (line.Headless) return ScriptRunner.Run(line.ScriptPath!, Console.Out, Console.Error);
+        if (line.Headless) return RunScript(line.ScriptPath!);
+
+        // Files the user names are checked before anything is read or written.
+        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath) })
+            if (path is not null && OwnFiles.WriteProblem(path) is { } problem)
+                throw new UserFacingException($"{option} {path}: {problem}.");
 
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
-            line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Quiet, line.Frames, line.ScreenshotPath, line.StatePath,
-            StateLocation.DefaultFolder(Environment.GetEnvironmentVariable));
-        var log = new ConsoleLog(Console.Error, line.Quiet);
+            line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
+            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable));
+        var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;
         try
         {
@@ -48,16 +74,34 @@ internal static class Program
                 Console.Error.WriteLine("Name a programme folder, or generate the demo programme first (see README.md, demo-gen).");
             return Failure;
         }
+        DesktopSession session;
+        log.HoldWarnings(); // the warnings of loading, grouped by kind
         try
         {
-            using var session = new DesktopSession(options, definition, log);
-            session.Run(Console.Error);
-            return Success;
+            session = new DesktopSession(options, definition, log);
         }
-        catch (WindowUnavailableException e)
+        finally
         {
-            Console.Error.WriteLine($"chapter-player: {e.Message}");
-            return Failure;
+            log.ReleaseWarnings();
         }
+        using (session) session.Run(Console.Error);
+        return Success;
+    }
+
+    /// <summary>A scenario script is read like every file the user names: a regular file, of a bounded size.</summary>
+    private static int RunScript(string path)
+    {
+        const int MaxScriptBytes = 16 * 1024 * 1024;
+        string text;
+        try
+        {
+            text = OwnFiles.ReadText(path, MaxScriptBytes, "a scenario script");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{path}: cannot read the script ({e.Message}). Check the path and try again.");
+            return ScriptRunner.MissingFile;
+        }
+        return ScriptRunner.Run(path, text.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'), Console.Out, Console.Error);
     }
 }

@@ -1,5 +1,6 @@
 using ChapterPlayer.DemoGen.Catalogue;
 using ChapterPlayer.DemoGen.Media;
+using ChapterPlayer.Testing;
 
 namespace ChapterPlayer.DemoGen.Tests;
 
@@ -26,17 +27,10 @@ public sealed class AudioToneTests
         Buffer.BlockCopy(raw, 0, samples, 0, raw.Length);
 
         double nearest = AudioCatalogue.All.Where(t => t.Field != field).Select(t => t.Hertz).MinBy(h => Math.Abs(h - track.Hertz));
-        double own = Power(samples, track.Hertz), neighbour = Power(samples, nearest);
+        double own = Goertzel.Amplitude(samples, track.Hertz, SampleRate), neighbour = Goertzel.Amplitude(samples, nearest, SampleRate);
 
-        Assert.True(own > 20 * neighbour, $"{field}: power {own:0.###} at its {track.Hertz} Hz, {neighbour:0.###} at the nearest other track's {nearest} Hz");
+        // Twenty times the power at its own frequency as at the nearest other track's.
+        Assert.True(own * own > 20 * neighbour * neighbour, $"{field}: level {own:0.###} at its {track.Hertz} Hz, {neighbour:0.###} at the nearest other track's {nearest} Hz");
     }
 
-    /// <summary>Goertzel power of one frequency over the whole signal.</summary>
-    private static double Power(float[] samples, double hertz)
-    {
-        double coefficient = 2 * Math.Cos(2 * Math.PI * hertz / SampleRate), previous = 0, beforePrevious = 0;
-        foreach (float sample in samples)
-            (previous, beforePrevious) = (sample + coefficient * previous - beforePrevious, previous);
-        return (previous * previous + beforePrevious * beforePrevious - coefficient * previous * beforePrevious) / samples.Length;
-    }
 }

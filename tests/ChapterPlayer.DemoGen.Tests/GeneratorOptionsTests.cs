@@ -5,9 +5,9 @@ namespace ChapterPlayer.DemoGen.Tests;
 public sealed class GeneratorOptionsTests
 {
     [Theory]
-    [InlineData("", 360, "programme", false)]
+    [InlineData("", 720, "programme", false)]
     [InlineData("--size 1080", 1080, "programme", false)]
-    [InlineData("--out /tmp/demo --layout-only", 360, "/tmp/demo", true)]
+    [InlineData("--out /tmp/demo --layout-only", 720, "/tmp/demo", true)]
     [InlineData("--layout-only --size 16 --out x", 16, "x", true)]
     public void Reads_the_options(string line, int size, string folder, bool layoutOnly)
     {

@@ -90,7 +90,7 @@ public class WindowTests
         using var programme = new ProgrammeCopy();
         string logo = programme.Clip("movie_logo");
         File.WriteAllBytes(logo, File.ReadAllBytes(logo)[..4000]); // cut off: no picture can be decoded
-        using var player = preferences.Launch(programme.Folder);
+        using var player = preferences.LaunchProgramme(programme.Folder);
 
         var middle = new Rectangle(60, 520, 960, 40); // the line across the middle of the video area
         var above = new Rectangle(60, 300, 960, 40);

@@ -37,24 +37,33 @@ internal sealed class DesktopSession : IDisposable
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
     {
         this.options = options;
-        preferences = new FilePreferences(options.PreferencesPath, log.Warn);
-        var geometryFile = new GeometryFile(GeometryFile.PathFor(options.StateFolder, definition.ProgrammeFolder), definition.ProgrammeFolder, log.Warn);
-        var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
-        window = new WindowKeeper(geometryFile, opened);
-        engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
-        scene = SceneBuilder.Build(definition, clock);
-        media = new ProgrammeMedia(definition, engine);
-        sprites = new SpriteLibrary(definition.Sprites, log.Warn);
-        foreach (var image in scene.NodesOf<ImageNode>())
-            if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
-        controller = new NewBehaviourScript(new HostFacilities(
-            clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
-        ControllerBinder.Bind(controller, definition, scene, media);
-        // Leaving fullscreen returns to the window the player opened with.
-        (controller.screen_w, controller.screen_h) = (opened.Window.Width, opened.Window.Height);
-        renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
-        pointer = new PointerInput(scene, log.Log);
-        if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+        // A constructor that fails part way releases what it made: nobody else holds it yet.
+        try
+        {
+            preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
+            var geometryFile = new GeometryFile(GeometryFile.PathFor(options.StateFolder, definition.ProgrammeFolder), definition.ProgrammeFolder, log.Warn);
+            var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
+            window = new WindowKeeper(geometryFile, opened);
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            scene = SceneBuilder.Build(definition, clock);
+            media = new ProgrammeMedia(definition, engine);
+            sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+            foreach (var image in scene.NodesOf<ImageNode>())
+                if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
+            controller = new NewBehaviourScript(new HostFacilities(
+                clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
+            ControllerBinder.Bind(controller, definition, scene, media);
+            // Leaving fullscreen returns to the window the player opened with.
+            (controller.screen_w, controller.screen_h) = (opened.Window.Width, opened.Window.Height);
+            renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
+            pointer = new PointerInput(scene, log.Log);
+            if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -113,14 +122,15 @@ internal sealed class DesktopSession : IDisposable
     private Letterbox CurrentLetterbox() =>
         new(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
+    /// <summary>Releases what was made, in reverse order; also the part of a session whose constructor failed.</summary>
     public void Dispose()
     {
-        preferences.Commit();
-        window.Save();
-        pointer.Dispose();
-        renderer.Dispose();
-        sprites.Dispose();
-        engine.Dispose();
-        Raylib.CloseWindow();
+        preferences?.Commit();
+        window?.Save();
+        pointer?.Dispose();
+        renderer?.Dispose();
+        sprites?.Dispose();
+        engine?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

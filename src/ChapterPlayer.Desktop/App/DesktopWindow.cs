@@ -11,6 +11,9 @@ internal static class DesktopWindow
     private const string NoDisplay = "no window can be opened: there is no graphical display to reach. Run the player in a desktop session "
         + "(or set DISPLAY to a running display, e.g. a virtual one started with Xvfb), or use --headless --script FILE.";
 
+    private const string NoOpenGl = "no window can be opened: the display answers but gives no OpenGL 3.3 context, which the player draws with. "
+        + "Install or update the graphics driver (on Debian: libgl1-mesa-dri), or use --headless --script FILE.";
+
     /// <summary>
     /// A resizable window at the remembered place and size, else at the layout's size (smaller to fit the monitor);
     /// fullscreen as asked, else as remembered. Returns the window's place and size out of fullscreen.
@@ -18,6 +21,7 @@ internal static class DesktopWindow
     public static WindowGeometry Open(Vector2 layout, string title, bool? fullScreen, WindowGeometry? remembered)
     {
         using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
+        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
         // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode

@@ -4,10 +4,11 @@ namespace ChapterPlayer.Desktop.App;
 internal sealed record SessionOptions(
     string ProgrammeFolder,
     string PreferencesPath,
+    bool PreferencesNamed,
     /// <summary>Fullscreen or windowed as asked; null: as the programme's window was last time.</summary>
     bool? FullScreen,
     bool NoAudio,
-    bool Quiet,
+    bool Verbose,
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Host;
 using ChapterPlayer.Media;
 
@@ -15,6 +15,7 @@ internal sealed class StateFile(string path, NewBehaviourScript controller, IRea
 {
     private static readonly string[] ControllerValues = ["scene_number", "angle_number"];
     private readonly StringBuilder text = new();
+    private bool straysRemoved;
 
     public void Write(long frame, long presses)
     {
@@ -31,6 +32,15 @@ internal sealed class StateFile(string path, NewBehaviourScript controller, IRea
             separator = ",";
         }
         text.Append("}}\n");
-        PreferencesFile.WriteAtomically(path, text.ToString(), durable: false);
+        try
+        {
+            if (!straysRemoved) AtomicFile.RemoveStrayTemporaries(path);
+            straysRemoved = true;
+            AtomicFile.Write(path, text.ToString(), durable: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UserFacingException($"cannot write the state file {Path.GetFullPath(path)}: {e.Message}. Name a file in a writable folder with --state-file.");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChapterPlayer.Desktop.Text;
 
 namespace ChapterPlayer.Desktop.Cli;
 
@@ -10,7 +11,7 @@ internal sealed class CommandLine
     public bool FullScreen { get; set; }
     public bool Windowed { get; set; }
     public bool NoAudio { get; set; }
-    public bool Quiet { get; set; }
+    public bool Verbose { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
     public long? Frames { get; set; }
@@ -20,59 +21,67 @@ internal sealed class CommandLine
     public string? ScriptPath { get; set; }
 }
 
-/// <summary>One option: its name, the name of its value (null for a switch), what it does, and how it is stored.</summary>
-internal sealed record CliOption(string Name, string? Value, string Help, Action<CommandLine, string> Apply);
-
-/// <summary>The options as data, and the parser that reads arguments against them.</summary>
+/// <summary>The parser that reads arguments against the option table, and what each option stores.</summary>
 internal static class CommandLineParser
 {
-    public static readonly CliOption[] Options =
-    [
-        new("--fullscreen", null, "start in fullscreen (default: as the programme's window was left)", (c, _) => c.FullScreen = true),
-        new("--windowed", null, "start in a window", (c, _) => c.Windowed = true),
-        new("--prefs", "FILE", "keep the preferences in FILE instead of the user's config folder", (c, v) => c.PreferencesPath = v),
-        new("--no-audio", null, "play without opening an audio device (timing stays the same)", (c, _) => c.NoAudio = true),
-        new("--quiet", null, "do not print the programme's debug log to standard error", (c, _) => c.Quiet = true),
-        new("--frames", "N", "run N frames, then exit (for automated runs)", (c, v) => c.Frames = PositiveCount(v)),
-        new("--screenshot", "FILE", "with --frames: save the window as a PNG after the last frame", (c, v) => c.ScreenshotPath = v),
-        new("--state-file", "FILE", "after every frame, write the scene code, angle and playing players' frames to FILE (JSON)", (c, v) => c.StatePath = v),
-        new("--headless", null, "with --script: run without a window, on virtual time", (c, _) => c.Headless = true),
-        new("--script", "FILE", "with --headless: play the scenario script FILE and print what it asks for", (c, v) => c.ScriptPath = v),
-        new("--help", null, "show this help and exit", (c, _) => c.Help = true),
-        new("--version", null, "show the version and exit", (c, _) => c.Version = true),
-    ];
+    public const string TryHelp = "Try 'chapter-player --help' for the options.";
+
+    /// <summary>What each option of the table does; --quiet is the default and stores nothing.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<CommandLine, string>> Actions = new Dictionary<string, Action<CommandLine, string>>
+    {
+        ["--fullscreen"] = (c, _) => c.FullScreen = true,
+        ["--windowed"] = (c, _) => c.Windowed = true,
+        ["--prefs"] = (c, v) => c.PreferencesPath = v,
+        ["--no-audio"] = (c, _) => c.NoAudio = true,
+        ["--verbose"] = (c, _) => c.Verbose = true,
+        ["--quiet"] = (_, _) => { },
+        ["--frames"] = (c, v) => c.Frames = long.Parse(v, NumberStyles.None, CultureInfo.InvariantCulture),
+        ["--screenshot"] = (c, v) => c.ScreenshotPath = v,
+        ["--state-file"] = (c, v) => c.StatePath = v,
+        ["--headless"] = (c, _) => c.Headless = true,
+        ["--script"] = (c, v) => c.ScriptPath = v,
+        ["--help"] = (c, _) => c.Help = true,
+        ["--version"] = (c, _) => c.Version = true,
+    };
 
     /// <summary>The parsed command line; <see cref="FormatException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var line = new CommandLine();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg == "--")
+            if (arg == "--" || !arg.StartsWith('-') || arg == "-")
             {
-                if (arg == "--" && i + 1 < args.Count) arg = args[++i];
+                if (arg == "--")
+                {
+                    if (++i == args.Count) break;
+                    arg = args[i];
+                }
+                if (arg.Length == 0) throw new FormatException("the programme folder is an empty name; name a folder, or give none to play the demo");
                 if (line.ProgrammeFolder is not null)
                     throw new FormatException($"only one programme folder can be played, but both \"{line.ProgrammeFolder}\" and \"{arg}\" were given");
                 line.ProgrammeFolder = arg;
                 continue;
             }
             var (name, inline) = arg.IndexOf('=') is var eq and > 0 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
-            var option = Options.FirstOrDefault(o => o.Name == name)
-                ?? throw new FormatException($"unknown option \"{name}\"");
+            var option = OptionTable.Options.FirstOrDefault(o => o.Name == name)
+                ?? throw new FormatException($"unknown option \"{name}\"{Hint(name)}");
             string value = "";
             if (option.Value is not null)
             {
                 value = inline ?? (i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value: {name} {option.Value}"));
                 if (value.Length == 0) throw new FormatException($"{name} needs a non-empty {option.Value}");
+                if (option.Value == OptionTable.CountValue && !IsCount(value))
+                    throw new FormatException($"{name} takes a whole number above 0, not \"{value}\"");
             }
             else if (inline is not null) throw new FormatException($"{name} takes no value");
-            option.Apply(line, value);
+            given.Add(name);
+            Actions[name](line, value);
         }
-        if (line.FullScreen && line.Windowed) throw new FormatException("--fullscreen and --windowed cannot be given together");
-        if (line.Headless != (line.ScriptPath is not null)) throw new FormatException("--headless and --script FILE go together");
-        if (line.Headless && line.ProgrammeFolder is not null) throw new FormatException("a headless run plays its script, not a programme folder");
-        if (line.ScreenshotPath is not null && line.Frames is null) throw new FormatException("--screenshot needs --frames N (the screenshot is taken after the last frame)");
+        foreach (var rule in OptionTable.Rules)
+            if (Broken(rule, given, line.ProgrammeFolder is not null) is { } message) throw new FormatException(message);
         return line;
     }
 
@@ -88,7 +97,7 @@ internal static class CommandLineParser
         text.AppendLine("else beside the repository the player was built from).");
         text.AppendLine();
         text.AppendLine("Options:");
-        foreach (var option in Options)
+        foreach (var option in OptionTable.Options)
             text.AppendLine($"  {(option.Value is null ? option.Name : $"{option.Name} {option.Value}"),-20} {option.Help}");
         text.AppendLine();
         text.AppendLine("Keys: D/Right next (hold: fast-forward), A/Left previous (hold: rewind), W/Up camera, S/Down pause,");
@@ -96,8 +105,29 @@ internal static class CommandLineParser
         return text.ToString();
     }
 
-    private static long PositiveCount(string value) =>
-        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
-            ? n
-            : throw new FormatException($"--frames takes a whole number above 0, not \"{value}\"");
+    private static string? Broken(CliRule rule, HashSet<string> given, bool hasFolder)
+    {
+        bool has = given.Contains(rule.Option), other = given.Contains(rule.Other);
+        string otherValue = OptionTable.Options.FirstOrDefault(o => o.Name == rule.Other)?.Value is { } v ? $" {v}" : "";
+        return rule.Kind switch
+        {
+            "excludes" when has && other => $"{rule.Option} and {rule.Other} cannot be given together",
+            "needs" when has && !other => $"{rule.Option} needs {rule.Other}{otherValue} ({rule.Why})",
+            "together" when has != other => $"{rule.Option} and {rule.Other}{otherValue} go together",
+            "nofolder" when has && hasFolder => rule.Other,
+            _ => null,
+        };
+    }
+
+    /// <summary>"Did you mean", also for a long option written with one dash.</summary>
+    private static string Hint(string name)
+    {
+        string asLong = name.StartsWith("--", StringComparison.Ordinal) ? name : "-" + name;
+        var names = OptionTable.Options.Select(o => o.Name);
+        return names.Contains(asLong) ? $" (did you mean {asLong}?)" : NearestName.Hint(asLong, names);
+    }
+
+    /// <summary>A whole number above 0 that fits a long.</summary>
+    private static bool IsCount(string value) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0;
 }

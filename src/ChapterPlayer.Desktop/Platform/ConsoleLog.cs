@@ -2,13 +2,38 @@ using ChapterPlayer.Host;
 
 namespace ChapterPlayer.Desktop.Platform;
 
-/// <summary>The controller's debug lines on standard error, as they stand; silent with --quiet. Warnings are always shown.</summary>
-internal sealed class ConsoleLog(TextWriter error, bool quiet) : IDebugLog
+/// <summary>
+/// Standard error as the player writes to it: the controller's debug lines only with --verbose; warnings always.
+/// While the programme loads, warnings are held and then printed grouped by kind, so a programme missing a
+/// hundred files says so in a few lines; --verbose prints each one as it comes.
+/// </summary>
+internal sealed class ConsoleLog(TextWriter error, bool verbose) : IDebugLog
 {
+    private const string Prefix = "chapter-player: warning: ";
+    private List<string>? held;
+
     public void Log(string message)
     {
-        if (!quiet) error.WriteLine(message);
+        if (verbose) error.WriteLine(message);
     }
 
-    public void Warn(string message) => error.WriteLine($"chapter-player: warning: {message}");
+    public void Warn(string message)
+    {
+        if (held is not null) held.Add(message);
+        else error.WriteLine(Prefix + message);
+    }
+
+    /// <summary>Holds warnings until <see cref="ReleaseWarnings"/>; with --verbose nothing is held.</summary>
+    public void HoldWarnings()
+    {
+        if (!verbose) held ??= [];
+    }
+
+    /// <summary>Prints the held warnings, a few lines per kind, and prints later ones as they come.</summary>
+    public void ReleaseWarnings()
+    {
+        if (held is not { } messages) return;
+        held = null;
+        foreach (var line in WarningGroups.Summarise(messages)) error.WriteLine(Prefix + line);
+    }
 }

@@ -40,6 +40,9 @@ internal sealed class DisplayProbe : IDisposable
         }
     }
 
+    /// <summary>False when the display answers but cannot give the OpenGL 3.3 context the window needs.</summary>
+    public bool HasOpenGl => OpenGlProbe.CanCreateContext(display);
+
     public void Dispose()
     {
         if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);

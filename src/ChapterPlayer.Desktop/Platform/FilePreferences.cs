@@ -1,3 +1,4 @@
+using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Host;
 
 namespace ChapterPlayer.Desktop.Platform;
@@ -5,20 +6,30 @@ namespace ChapterPlayer.Desktop.Platform;
 /// <summary>
 /// The preferences store kept in one file. Changes are held in memory and written by <see cref="Commit"/>, which
 /// the frame loop calls once per frame and at exit, so a slider dragged for a second costs one write per frame
-/// at most. A file that cannot be read is moved aside with a warning and the defaults apply.
+/// at most. Entries that cannot be read are dropped with a warning and the rest kept. A file in the player's own
+/// folder that cannot be read at all is moved aside with a warning and the defaults apply; a file the user named
+/// is never moved or rewritten: the run stops with a message instead.
 /// </summary>
 internal sealed class FilePreferences : IPreferences
 {
     private readonly Dictionary<string, int> ints;
     private readonly Dictionary<string, float> floats;
     private readonly Action<string> warn;
+    private readonly bool named;
     private bool dirty;
     private bool failing;
+    private bool straysRemoved;
 
-    public FilePreferences(string path, Action<string> warn)
+    /// <summary>Far above any real preferences file; a larger one is not ours.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <param name="named">The user named the file (--prefs): it is never moved aside.</param>
+    /// <exception cref="UserFacingException">A named file that cannot be read as preferences.</exception>
+    public FilePreferences(string path, Action<string> warn, bool named = false)
     {
         FilePath = Path.GetFullPath(path);
         this.warn = warn;
+        this.named = named;
         var contents = Read() ?? new PreferencesFile.Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
         ints = contents.Ints;
         floats = contents.Floats;
@@ -60,7 +71,9 @@ internal sealed class FilePreferences : IPreferences
         if (!dirty) return;
         try
         {
-            PreferencesFile.WriteAtomically(FilePath, PreferencesFile.Format(new(ints, floats)));
+            if (!straysRemoved) AtomicFile.RemoveStrayTemporaries(FilePath);
+            straysRemoved = true;
+            AtomicFile.Write(FilePath, PreferencesFile.Format(new(ints, floats)));
             dirty = failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -76,17 +89,50 @@ internal sealed class FilePreferences : IPreferences
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return null;
-            text = File.ReadAllText(FilePath);
+            // A folder where the file should be is left alone: saving reports it.
+            if (FileKinds.Of(FilePath) is FileKind.Missing or FileKind.MissingFolder or FileKind.Directory) return null;
+            text = OwnFiles.ReadText(FilePath, MaxFileBytes, "a preferences file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(e.Message);
-            return null;
+            return Unreadable(e.Message);
         }
-        if (PreferencesFile.Parse(text, out string? reason) is { } contents) return contents;
-        MoveAside(reason!);
+        if (PreferencesFile.Parse(text, out string? reason, out var dropped) is not { } contents) return Unreadable(reason!);
+        if (dropped.Count > 0) KeepOriginal(dropped);
+        return contents;
+    }
+
+    private PreferencesFile.Contents? Unreadable(string reason)
+    {
+        if (named)
+            throw new UserFacingException($"the preferences file {FilePath} (named with --prefs) cannot be read as preferences: {reason}. "
+                + "It was left as it is. Name a preferences file this player wrote, or a new file.");
+        MoveAside(reason);
         return null;
+    }
+
+    /// <summary>The readable entries are kept; a copy of the file as it was stays beside it, made once.</summary>
+    private void KeepOriginal(IReadOnlyList<string> dropped)
+    {
+        string copy = FilePath + ".original";
+        string kept;
+        try
+        {
+            var kind = FileKinds.Of(copy);
+            if (kind == FileKind.Missing) File.Copy(FilePath, copy);
+            kept = kind switch
+            {
+                FileKind.Missing => $"the file as it was is kept as {copy}",
+                FileKind.Regular => $"the copy made the first time is kept as {copy}",
+                _ => $"no copy was kept ({copy} is {FileKinds.Describe(kind)})",
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"no copy of it could be kept ({e.Message})";
+        }
+        warn($"The preferences file {FilePath} holds {dropped.Count} value(s) that cannot be read: {string.Join(", ", dropped)}. "
+            + $"They were dropped and their defaults apply; every other setting is kept; {kept}.");
     }
 
     private void MoveAside(string reason)

@@ -2,14 +2,15 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Desktop.Window;
 
 namespace ChapterPlayer.Desktop.Platform;
 
 /// <summary>
 /// The remembered window of one programme: a small JSON file in the player's state folder, named after the
-/// programme folder, replaced atomically. Only a file of the size such a file has is read, so a link, a device or
-/// a stray large file there is never followed or read whole; one that cannot be understood is ignored with a
+/// programme folder, replaced atomically. Only a regular file of bounded size is read (a device, a pipe or a
+/// stray large file there is never opened or read whole); one that cannot be understood is ignored with a
 /// warning, and replaced at the next save.
 /// </summary>
 internal sealed class GeometryFile(string path, string programmeFolder, Action<string> warn)
@@ -33,18 +34,14 @@ internal sealed class GeometryFile(string path, string programmeFolder, Action<s
     /// <summary>The remembered window, or null when there is none or it cannot be used (said once).</summary>
     public WindowGeometry? Read()
     {
-        var file = new FileInfo(FilePath);
-        if (!file.Exists && file.LinkTarget is null) return Directory.Exists(FilePath) ? Ignored("it is a folder") : null;
-        if (file.LinkTarget is not null) return Ignored("it is a link");
-        // Devices, pipes and sockets have no size: they are never opened, so a read cannot block or run on.
-        if (file.Length is 0 or > MaxBytes) return Ignored($"{file.Length} bytes is not the size of a window file");
         string text;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[MaxBytes];
-            int length = stream.ReadAtLeast(bytes, MaxBytes, throwOnEndOfStream: false);
-            text = Encoding.UTF8.GetString(bytes, 0, length);
+            text = OwnFiles.ReadText(FilePath, MaxBytes, "a window file");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -58,7 +55,8 @@ internal sealed class GeometryFile(string path, string programmeFolder, Action<s
     {
         try
         {
-            PreferencesFile.WriteAtomically(FilePath, Format(geometry, programmeFolder));
+            if (OwnFiles.WriteProblem(FilePath) is { } problem) throw new NotOurFileException(problem);
+            AtomicFile.Write(FilePath, Format(geometry, programmeFolder));
             failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

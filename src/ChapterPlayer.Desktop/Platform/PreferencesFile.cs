@@ -4,18 +4,22 @@ using System.Text.Json;
 
 namespace ChapterPlayer.Desktop.Platform;
 
-/// <summary>
-/// The on-disk form of the preferences: a small JSON object { "ints": {...}, "floats": {...} }, and the atomic
-/// replacement of the file (write a temporary file beside it, flush it to the disk, rename it over the old one).
-/// </summary>
+/// <summary>The on-disk form of the preferences: a small JSON object { "ints": {...}, "floats": {...} }.</summary>
 internal static class PreferencesFile
 {
     public sealed record Contents(Dictionary<string, int> Ints, Dictionary<string, float> Floats);
 
-    /// <summary>The stored entries, or null with the reason when the file cannot be understood.</summary>
-    public static Contents? Parse(string json, out string? reason)
+    private static readonly string[] Sections = ["ints", "floats"];
+
+    /// <summary>
+    /// The stored entries, or null with the reason when the text is not a preferences file at all. An entry whose
+    /// value cannot be read is left out and named in <paramref name="dropped"/>; every other entry is kept.
+    /// </summary>
+    public static Contents? Parse(string json, out string? reason, out IReadOnlyList<string> dropped)
     {
         reason = null;
+        var bad = new List<string>();
+        dropped = bad;
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -24,12 +28,13 @@ internal static class PreferencesFile
             var contents = new Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
+                if (!Sections.Contains(section.Name) || section.Value.ValueKind != JsonValueKind.Object)
+                    throw new FormatException($"\"{section.Name}\" is not a section of a preferences file (\"ints\" or \"floats\", each an object)");
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (section.Name == "ints" && entry.Value.TryGetInt32(out int i)) contents.Ints[entry.Name] = i;
-                    else if (section.Name == "floats" && entry.Value.ValueKind == JsonValueKind.Number) contents.Floats[entry.Name] = (float)entry.Value.GetDouble();
-                    else throw new FormatException($"\"{section.Name}\".\"{entry.Name}\" holds {entry.Value.GetRawText()}");
+                    if (section.Name == "ints" && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i)) contents.Ints[entry.Name] = i;
+                    else if (section.Name == "floats" && AsFloat(entry.Value) is { } f) contents.Floats[entry.Name] = f;
+                    else bad.Add($"\"{section.Name}\".\"{entry.Name}\" = {Shorten(entry.Value.GetRawText())}");
                 }
             }
             return contents;
@@ -37,6 +42,7 @@ internal static class PreferencesFile
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             reason = e.Message;
+            bad.Clear();
             return null;
         }
     }
@@ -50,30 +56,10 @@ internal static class PreferencesFile
         return text.Append("}\n}\n").ToString();
     }
 
-    /// <summary>
-    /// Replaces the file so that a crash at any moment leaves either the old or the new contents. A durable write
-    /// also flushes the new contents to the disk before the rename, so a power loss cannot leave an empty file.
-    /// </summary>
-    public static void WriteAtomically(string path, string contents, bool durable = true)
-    {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(contents));
-                stream.Flush(flushToDisk: durable);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
-    }
+    private static float? AsFloat(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && float.IsFinite((float)d) ? (float)d : null;
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
 
     private static void AppendSection<T>(StringBuilder text, Dictionary<string, T> entries, Func<T, string> format)
     {

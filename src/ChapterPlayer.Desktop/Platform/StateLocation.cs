@@ -1,8 +1,11 @@
 namespace ChapterPlayer.Desktop.Platform;
 
-/// <summary>Where the player keeps what it learns about its windows: $XDG_STATE_HOME/chapter-player/, else ~/.local/state/chapter-player/.</summary>
+/// <summary>
+/// Where the player keeps what is not a setting (its error log, the remembered windows): $XDG_STATE_HOME/chapter-player/,
+/// else ~/.local/state/chapter-player/.
+/// </summary>
 internal static class StateLocation
 {
-    public static string DefaultFolder(Func<string, string?> environment) =>
+    public static string Folder(Func<string, string?> environment) =>
         Path.Combine(BaseDirectories.Resolve(environment, "XDG_STATE_HOME", ".local", "state"), "chapter-player");
 }

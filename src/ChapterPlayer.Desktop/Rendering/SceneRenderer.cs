@@ -219,8 +219,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
+        bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        if (!saved) throw new UserFacingException($"the screenshot could not be saved to {Path.GetFullPath(path)}; name a .png file in a writable folder with --screenshot.");
     }
 
     public void Dispose()

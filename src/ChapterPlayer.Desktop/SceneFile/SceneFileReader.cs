@@ -30,6 +30,11 @@ internal static class SceneFileReader
         }
         using (document)
         {
+            if (JsonTextCheck.FindBrokenText(document.RootElement) is { } broken)
+            {
+                problems.Add(broken, "holds an escape of half a UTF-16 surrogate pair (such as \\ud800 alone), which is no text; write the character itself or a whole pair");
+                return null;
+            }
             if (JsonObjectReader.Open(document.RootElement, "top level", "an object", problems) is not { } top) return null;
             top.ReportUnknown(TopKeys);
             if (top.Required("format", $"{Format}") is { } format) CheckFormat(format);

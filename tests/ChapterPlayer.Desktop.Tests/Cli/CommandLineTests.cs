@@ -10,13 +10,13 @@ public class CommandLineTests
     {
         var line = CommandLineParser.Parse(["--quiet", "--prefs=/tmp/p.json", "shows/one", "--frames", "12", "--screenshot", "s.png", "--no-audio", "--fullscreen"]);
         Assert.Equal(("shows/one", "/tmp/p.json", 12L, "s.png"), (line.ProgrammeFolder, line.PreferencesPath, line.Frames, line.ScreenshotPath));
-        Assert.True(line.Quiet && line.NoAudio && line.FullScreen && !line.Windowed);
+        Assert.True(!line.Verbose && line.NoAudio && line.FullScreen && !line.Windowed);
         Assert.Equal("--odd-name", CommandLineParser.Parse(["--", "--odd-name"]).ProgrammeFolder);
     }
 
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
     /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>
-    public enum Programme { None, Broken, WholeWithoutDisplay }
+    public enum Programme { None, Broken, WholeWithoutDisplay, WholeWithoutOpenGl }
 
     public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, Programme Programme = Programme.None)
     {
@@ -25,7 +25,13 @@ public class CommandLineTests
 
     public static readonly TheoryData<Run> Runs =
     [
-        new("unknown option", ["--bogus"], 2, ["unknown option \"--bogus\"", "--help"]),
+        new("unknown option", ["--bogus"], 2, ["unknown option \"--bogus\"", "Try 'chapter-player --help'"]),
+        new("mistyped option", ["--fulscreen"], 2, ["unknown option \"--fulscreen\" (did you mean --fullscreen?)", "Try 'chapter-player --help'"]),
+        new("single-dash option", ["-fullscreen"], 2, ["unknown option \"-fullscreen\" (did you mean --fullscreen?)"]),
+        new("empty programme folder", [""], 2, ["the programme folder is an empty name", "Try 'chapter-player --help'"]),
+        new("empty programme folder after --", ["--", ""], 2, ["the programme folder is an empty name"]),
+        new("quiet and verbose", ["--quiet", "--verbose"], 2, ["--quiet and --verbose cannot be given together"]),
+        new("frame count too large for a count", ["--frames", "99999999999999999999"], 2, ["whole number above 0"]),
         new("option without its value", ["--frames"], 2, ["--frames needs a value"]),
         new("frame count that is no count", ["--frames", "-3"], 2, ["whole number above 0", "\"-3\""]),
         new("switch given a value", ["--quiet=yes"], 2, ["--quiet takes no value"]),
@@ -36,7 +42,9 @@ public class CommandLineTests
         new("missing programme folder", ["/nonexistent/programme"], 1, ["/nonexistent/programme/scene.json: does not exist", "demo-gen"]),
         new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], Programme.Broken),
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
+        new("a display without OpenGL 3.3", [], 1, ["no window can be opened", "no OpenGL 3.3 context", "graphics driver"], Programme.WholeWithoutOpenGl),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
+        new("script that is a device", ["--headless", "--script", "/dev/zero"], 1, ["/dev/zero: cannot read the script", "a device"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
         new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE"]),
     ];
@@ -54,7 +62,9 @@ public class CommandLineTests
         }
         if (run.Programme != Programme.None) args = [fixture.Write(), "--prefs", Path.Combine(fixture.Folder, "prefs.json")];
 
-        var result = PlayerProcess.Run(args, display: run.Programme == Programme.WholeWithoutDisplay ? ":1999" : null);
+        // Mesa's software renderer offers no more than the version it is told to.
+        var result = PlayerProcess.Run(args, display: run.Programme == Programme.WholeWithoutDisplay ? ":1999" : null,
+            environment: run.Programme == Programme.WholeWithoutOpenGl ? new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" } : null);
 
         Assert.True(run.ExitCode == result.ExitCode, $"exit {result.ExitCode}, expected {run.ExitCode}: {result.Output}{result.Error}");
         foreach (var word in run.Words) Assert.Contains(word, result.Output + result.Error);

@@ -70,8 +70,8 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("{ \"ints\": { \"Data_10\": 1 ")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"ints\": { \"Data_10\": \"one\" } }")]
-    [InlineData("{ \"floats\": { \"Slider_F_value\": [0.5] } }")]
+    [InlineData("{ \"ints\": 1 }")]
+    [InlineData("{ \"colours\": { \"a\": 1 } }")]
     [InlineData("\u0000\u0000\u0000")]
     public void An_unreadable_file_is_moved_aside_with_a_warning_and_defaults_apply(string contents)
     {

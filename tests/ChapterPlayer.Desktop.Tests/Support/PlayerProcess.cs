@@ -35,8 +35,8 @@ internal static class PlayerProcess
         return new Result(tool.ExitCode, output, error);
     }
 
-    /// <summary>Runs the player on the test display, or on <paramref name="display"/> when one is named.</summary>
-    public static Result Run(string[] args, Action<Process>? whileRunning = null, string? display = null)
+    /// <summary>Runs the player on the test display, or on <paramref name="display"/> when one is named, with these environment variables added.</summary>
+    public static Result Run(string[] args, Action<Process>? whileRunning = null, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "chapter-player.dll"), .. args])
         {
@@ -45,6 +45,7 @@ internal static class PlayerProcess
         };
         start.Environment["DISPLAY"] = display ?? Display;
         start.Environment["XDG_STATE_HOME"] = StateFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ChapterPlayer.Testing;
 
 namespace ChapterPlayer.EndToEnd.Tests.Support;
 
@@ -39,18 +40,7 @@ public sealed class SinkRecorder : IDisposable
     public double ToneLevel(double frequency, double seconds)
     {
         short[] samples = Latest(seconds);
-        if (samples.Length == 0)
-            return 0;
-        double coefficient = 2 * Math.Cos(2 * Math.PI * frequency / SampleRate);
-        double previous = 0, beforePrevious = 0;
-        foreach (short sample in samples)
-        {
-            double current = sample / 32768.0 + coefficient * previous - beforePrevious;
-            beforePrevious = previous;
-            previous = current;
-        }
-        double power = previous * previous + beforePrevious * beforePrevious - coefficient * previous * beforePrevious;
-        return 2 * Math.Sqrt(Math.Max(power, 0)) / samples.Length;
+        return Goertzel.Amplitude(Array.ConvertAll(samples, s => s / 32768f), frequency, SampleRate);
     }
 
     /// <summary>Root mean square of the last <paramref name="seconds"/>, 0..1.</summary>

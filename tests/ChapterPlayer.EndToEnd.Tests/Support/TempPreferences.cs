@@ -12,8 +12,11 @@ public sealed class TempPreferences : IDisposable
 
     public string StateFolder => Path.Combine(folder, "state");
 
-    /// <summary>The player in a window, as the scenarios expect it at the start, playing the demo or another programme.</summary>
-    public PlayerSession Launch(string? programme = null) => new(programme ?? Repository.DemoProgramme, File, StateFolder, ["--windowed"]);
+    /// <summary>The demo in a window, as the scenarios expect it at the start, with any other options.</summary>
+    public PlayerSession Launch(params string[] options) => new(Repository.DemoProgramme, File, StateFolder, ["--windowed", .. options]);
+
+    /// <summary>Another programme in a window.</summary>
+    public PlayerSession LaunchProgramme(string folder) => new(folder, File, StateFolder, ["--windowed"]);
 
     /// <summary>The demo with its window as it was when it last ended (place, size, fullscreen).</summary>
     public PlayerSession LaunchAsLastTime() => new(Repository.DemoProgramme, File, StateFolder, []);

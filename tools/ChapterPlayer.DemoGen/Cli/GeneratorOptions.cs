@@ -6,13 +6,13 @@ namespace ChapterPlayer.DemoGen.Cli;
 public sealed record GeneratorOptions(int Size, string OutputFolder, bool LayoutOnly, int Parallelism)
 {
     /// <summary>Small enough that the whole programme generates in about a minute.</summary>
-    public const int DefaultSize = 360;
+    public const int DefaultSize = 720;
 
     public const string Usage = """
         Usage: demo-gen [--size N] [--out DIR] [--jobs N] [--layout-only]
           Generates the demo programme: every clip, track and picture under DIR/media and DIR/sprites, and the
           scene file DIR/scene.json. Files already made from the same recipe are skipped.
-          --size N       video frames are N x N pixels (default 360; 1080 for benchmarks)
+          --size N       video frames are N x N pixels (default 720; 1080 for benchmarks)
           --out DIR      the programme folder (default: programme)
           --jobs N       files made at once (default: one per core)
           --layout-only  only rewrite DIR/scene.json from the layout code
