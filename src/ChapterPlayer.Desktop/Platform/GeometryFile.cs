@@ -55,6 +55,8 @@ internal sealed class GeometryFile(string path, string programmeFolder, Action<s
     {
         try
         {
+            // The folder is the player's own: made when first needed.
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             if (OwnFiles.WriteProblem(FilePath) is { } problem) throw new NotOurFileException(problem);
             AtomicFile.Write(FilePath, Format(geometry, programmeFolder));
             failing = false;

@@ -15,7 +15,8 @@ public sealed class GeometryFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private GeometryFile File() => new(GeometryFile.PathFor(folder, Programme), Programme, warnings.Add);
+    // The state folder does not exist until the first save makes it.
+    private GeometryFile File() => new(GeometryFile.PathFor(Path.Combine(folder, "state"), Programme), Programme, warnings.Add);
 
     [Fact]
     public void The_window_comes_back_as_it_was_saved_for_its_programme_alone()
@@ -26,8 +27,8 @@ public sealed class GeometryFileTests : IDisposable
         Assert.Empty(warnings);
         // Another folder of the same name has a file of its own.
         Assert.NotEqual(GeometryFile.PathFor(folder, Programme), GeometryFile.PathFor(folder, "/other/My Programme"));
-        Assert.Null(new GeometryFile(GeometryFile.PathFor(folder, "/other/My Programme"), "/other/My Programme", warnings.Add).Read());
-        Assert.Equal(["window-MyProgramme-"], Directory.GetFiles(folder).Select(f => Path.GetFileName(f)[..19]));
+        Assert.Null(new GeometryFile(GeometryFile.PathFor(Path.Combine(folder, "state"), "/other/My Programme"), "/other/My Programme", warnings.Add).Read());
+        Assert.Equal(["window-MyProgramme-"], Directory.GetFiles(Path.Combine(folder, "state")).Select(f => Path.GetFileName(f)[..19]));
     }
 
     public static readonly TheoryData<string, Action<string>> BadFiles = new()
@@ -48,6 +49,7 @@ public sealed class GeometryFileTests : IDisposable
     public void A_file_that_is_not_a_window_file_of_ours_is_ignored_with_one_warning(string what, Action<string> make)
     {
         var file = File();
+        Directory.CreateDirectory(Path.GetDirectoryName(file.FilePath)!);
         make(file.FilePath);
 
         var read = Task.Run(file.Read);
