@@ -24,6 +24,7 @@ struct cpm_audio {
     int64_t seek_target;   /* output frame wanted after a seek, -1 when none */
     int64_t align;         /* frames to drop (> 0) or silence to insert (< 0) before the pending ones */
     int finished;
+    int failed;            /* decoding failed: the frames before the failure are handed out, then CPM_ERROR */
 };
 
 static int open_resampler(cpm_audio *a)
@@ -101,17 +102,22 @@ static int refill(cpm_audio *a)
             a->seek_target = -1;
         }
     } else {
-        a->finished = 1;  /* end of file, or a decode error that ends the clip */
+        /* The end of the file, or an error: either way the resampler gives out what it still holds. */
+        a->finished = 1;
+        a->failed = rc != AVERROR_EOF;
     }
     int out_count = swr_get_out_samples(a->resampler, in_count);
-    if (out_count < 0 || reserve(a, out_count) < 0)
-        return -1;
+    if (out_count < 0 || reserve(a, out_count) < 0) {
+        if (rc == 0)
+            av_frame_unref(a->s.frame);
+        return cpm_stream_fail(&a->s, "resampling failed", out_count < 0 ? out_count : AVERROR(ENOMEM));
+    }
     uint8_t *out = (uint8_t *)a->pending;
     int made = swr_convert(a->resampler, &out, out_count, input, in_count);
     if (rc == 0)
         av_frame_unref(a->s.frame);
     if (made < 0)
-        return -1;
+        return cpm_stream_fail(&a->s, "resampling failed", made);
     a->pending_count = made;
     a->pending_offset = 0;
     return 0;
@@ -144,10 +150,10 @@ int32_t cpm_audio_read(cpm_audio *a, float *out, int32_t frames)
             continue;
         }
         if (a->finished)
-            break;
+            return written > 0 || !a->failed ? written : CPM_ERROR;
         if (refill(a) < 0) {
-            cpm_copy_text(a->s.error, sizeof a->s.error, "resampling failed");
-            return written > 0 ? written : CPM_ERROR;
+            a->finished = a->failed = 1;
+            a->pending_count = a->pending_offset = 0;
         }
     }
     return written;
@@ -156,13 +162,16 @@ int32_t cpm_audio_read(cpm_audio *a, float *out, int32_t frames)
 int32_t cpm_audio_seek(cpm_audio *a, int64_t frame)
 {
     int64_t ts = a->s.start_pts + av_rescale_q(frame, (AVRational){ 1, a->out_rate }, a->s.stream->time_base);
+    /* Even when the file cannot seek, the next frames are aligned to the target by their timestamps. */
     int rc = cpm_stream_seek(&a->s, ts);
     swr_close(a->resampler);
     int reinit = swr_init(a->resampler);
     a->pending_count = a->pending_offset = 0;
     a->align = 0;
-    a->finished = 0;
+    a->finished = a->failed = reinit < 0;
     a->seek_target = frame;
+    if (reinit < 0)
+        cpm_stream_fail(&a->s, "resampling failed", reinit);
     return rc < 0 || reinit < 0 ? CPM_ERROR : 0;
 }
 

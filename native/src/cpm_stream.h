@@ -7,25 +7,33 @@
 
 typedef struct cpm_stream {
     AVFormatContext *format;
+    AVIOContext *io;  /* reads the file through fd: FFmpeg never opens the path itself */
+    int fd;
     AVCodecContext *codec;
     AVStream *stream;
     AVPacket *packet;
     AVFrame *frame;
     int64_t start_pts;
     int draining;
+    int read_error;   /* a read error of the file, reported once what was decoded before it is out */
     char error[256];
 } cpm_stream;
 
-/* Opens the best stream of that type; on failure writes a readable reason into error and returns < 0. */
+/* Opens the best stream of that type of a regular file; on failure writes a readable reason into error and
+   returns < 0. */
 int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int threads,
                     char *error, int error_size);
-/* Receives the next decoded frame into s->frame: 0 on success, AVERROR_EOF at the end, < 0 on error. */
+/* Receives the next decoded frame into s->frame: 0 on success, AVERROR_EOF at the end, another value < 0 on
+   an error, whose reason is then in s->error. */
 int cpm_stream_receive(cpm_stream *s);
-/* Seeks to the keyframe at or before ts (stream time base) and flushes the decoder. */
+/* Seeks to the keyframe at or before ts (stream time base) and flushes the decoder; < 0 with the reason in
+   s->error when the file cannot seek. */
 int cpm_stream_seek(cpm_stream *s, int64_t ts);
 /* Duration in seconds from the stream, else from the container. */
 double cpm_stream_duration(const cpm_stream *s);
 void cpm_stream_close(cpm_stream *s);
 void cpm_copy_text(char *dest, int dest_size, const char *text);
+/* Writes "what: FFmpeg's text for code" into s->error and returns code. */
+int cpm_stream_fail(cpm_stream *s, const char *what, int code);
 
 #endif

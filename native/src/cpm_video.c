@@ -3,6 +3,7 @@
 
 #include <libavutil/imgutils.h>
 #include <libswscale/swscale.h>
+#include <stdio.h>
 #include <stdlib.h>
 
 struct cpm_video {
@@ -14,6 +15,7 @@ struct cpm_video {
     double duration;
     int bt709;
     int full_range;
+    enum AVPixelFormat format;
     struct SwsContext *scaler;
     int64_t next_index;   /* index given to a picture without a timestamp */
     int64_t seek_target;  /* -1 once the first picture after a seek has been checked */
@@ -38,6 +40,7 @@ cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_
         cpm_video_close(v);
         return NULL;
     }
+    v->format = v->s.codec->pix_fmt;
     v->duration = cpm_stream_duration(&v->s);
     v->frame_count = v->s.stream->nb_frames > 0
         ? v->s.stream->nb_frames
@@ -59,6 +62,7 @@ void cpm_video_get_info(const cpm_video *v, cpm_video_info *info)
     info->duration = v->duration;
     info->bt709 = v->bt709;
     info->full_range = v->full_range;
+    info->pixel_format = v->format;
 }
 
 static int64_t picture_index(cpm_video *v, const AVFrame *frame)
@@ -75,25 +79,54 @@ static int64_t index_to_pts(const cpm_video *v, int64_t index)
     return v->s.start_pts + av_rescale_q(index, av_inv_q(v->rate), v->s.stream->time_base);
 }
 
+static int fail(cpm_video *v, const char *text)
+{
+    cpm_copy_text(v->s.error, sizeof v->s.error, text);
+    return CPM_ERROR;
+}
+
+/* Whether the planes can hold one picture of the clip: its size, and enough bytes behind every row. */
+static int planes_fit(const cpm_video *v, const cpm_planes *p)
+{
+    int64_t cw = (v->width + 1) / 2, ch = (v->height + 1) / 2;
+    return p->y && p->u && p->v && p->width == v->width && p->height == v->height
+        && p->stride_y >= v->width && p->stride_uv >= cw
+        && p->size_y >= (int64_t)p->stride_y * (v->height - 1) + v->width
+        && p->size_uv >= (int64_t)p->stride_uv * (ch - 1) + cw;
+}
+
 static int write_picture(cpm_video *v, const AVFrame *f, const cpm_planes *p)
 {
-    int tight = (f->format == AV_PIX_FMT_YUV420P || f->format == AV_PIX_FMT_YUVJ420P)
-        && f->width == v->width && f->height == v->height;
-    if (tight) {
+    if (v->format == AV_PIX_FMT_NONE)
+        v->format = f->format;
+    if (f->width != v->width || f->height != v->height || f->format != v->format) {
+        char text[160];
+        snprintf(text, sizeof text, "the pictures changed from %dx%d %s to %dx%d %s within the file", v->width,
+                 v->height, cpm_pixel_format_name(v->format), f->width, f->height, cpm_pixel_format_name(f->format));
+        return fail(v, text);
+    }
+    if (!planes_fit(v, p)) {
+        char text[160];
+        snprintf(text, sizeof text, "a %dx%d picture does not fit the %dx%d buffer it was given", v->width,
+                 v->height, p->width, p->height);
+        return fail(v, text);
+    }
+    if (f->format == AV_PIX_FMT_YUV420P || f->format == AV_PIX_FMT_YUVJ420P) {
         int cw = (v->width + 1) / 2, ch = (v->height + 1) / 2;
         av_image_copy_plane(p->y, p->stride_y, f->data[0], f->linesize[0], v->width, v->height);
         av_image_copy_plane(p->u, p->stride_uv, f->data[1], f->linesize[1], cw, ch);
         av_image_copy_plane(p->v, p->stride_uv, f->data[2], f->linesize[2], cw, ch);
-        return 0;
+        return CPM_FRAME;
     }
     v->scaler = sws_getCachedContext(v->scaler, f->width, f->height, f->format, v->width, v->height,
                                      AV_PIX_FMT_YUV420P, SWS_BILINEAR, NULL, NULL, NULL);
     if (!v->scaler)
-        return -1;
+        return fail(v, "cannot convert the picture format");
     uint8_t *dst[4] = { p->y, p->u, p->v, NULL };
     int stride[4] = { p->stride_y, p->stride_uv, p->stride_uv, 0 };
-    sws_scale(v->scaler, (const uint8_t *const *)f->data, f->linesize, 0, f->height, dst, stride);
-    return 0;
+    if (sws_scale(v->scaler, (const uint8_t *const *)f->data, f->linesize, 0, f->height, dst, stride) != v->height)
+        return fail(v, "cannot convert the picture format");
+    return CPM_FRAME;
 }
 
 int32_t cpm_video_next(cpm_video *v, const cpm_planes *planes, int64_t min_index, int64_t *index)
@@ -122,20 +155,17 @@ int32_t cpm_video_next(cpm_video *v, const cpm_planes *planes, int64_t min_index
         }
         rc = write_picture(v, v->s.frame, planes);
         av_frame_unref(v->s.frame);
-        if (rc < 0) {
-            cpm_copy_text(v->s.error, sizeof v->s.error, "cannot convert the picture format");
-            return CPM_ERROR;
-        }
-        return CPM_FRAME;
+        return rc;
     }
 }
 
 int32_t cpm_video_seek(cpm_video *v, int64_t index)
 {
-    int rc = cpm_stream_seek(&v->s, index_to_pts(v, index));
+    if (cpm_stream_seek(&v->s, index_to_pts(v, index)) < 0)
+        return CPM_ERROR;
     v->seek_target = index;
     v->next_index = index;
-    return rc < 0 ? CPM_ERROR : 0;
+    return 0;
 }
 
 const char *cpm_video_error(const cpm_video *v)

@@ -46,7 +46,12 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 {
 }
 
-public sealed record MediaEngineOptions(Action<string> Warn);
+/// <param name="Warn">Problems with the media, one message each, on the main thread.</param>
+/// <param name="LibraryLog">
+/// FFmpeg's own warnings and errors, on the main thread; none without it. That log is process-wide: of several
+/// engines, the latest one made with this receives all of it.
+/// </param>
+public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null);
 
 /// <summary>
 /// Decoding and playback. Created and used on the main thread only; decoding runs on worker threads

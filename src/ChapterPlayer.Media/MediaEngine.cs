@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using ChapterPlayer.Host;
 using ChapterPlayer.Media.Audio;
 using ChapterPlayer.Media.Clips;
+using ChapterPlayer.Media.Native;
 using ChapterPlayer.Media.Video;
 
 namespace ChapterPlayer.Media;
@@ -23,6 +24,8 @@ public sealed class MediaEngine : IMediaEngine
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
     private readonly Action<string> _queueWarning;
+    private readonly ConcurrentQueue<string> _libraryLines = new();
+    private readonly Action<string> _queueLibraryLine;
     // How far behind its clock a player may be held so that its companions stay on its picture, and how long
     // it may wait for a companion that has none yet.
     private const long MaxHoldFrames = 3;
@@ -35,6 +38,10 @@ public sealed class MediaEngine : IMediaEngine
     {
         _options = options;
         _queueWarning = _warnings.Enqueue;
+        _queueLibraryLine = _libraryLines.Enqueue;
+        LibraryLog.Initialise();
+        if (options.LibraryLog != null)
+            LibraryLog.Route(_queueLibraryLine);
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
         _mixer = new AudioMixer(_listener);
         _output = output ?? new NullAudioOutput();
@@ -73,6 +80,8 @@ public sealed class MediaEngine : IMediaEngine
         PresentTogether(frameSeconds);
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
+        while (_libraryLines.TryDequeue(out var line))
+            _options.LibraryLog!(line);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
     }
@@ -110,6 +119,7 @@ public sealed class MediaEngine : IMediaEngine
 
     public void Dispose()
     {
+        LibraryLog.Unroute(_queueLibraryLine);
         foreach (var player in _players)
             player.Dispose();
         foreach (var source in _sources)

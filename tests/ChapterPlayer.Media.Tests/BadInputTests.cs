@@ -11,6 +11,8 @@ public class BadInputTests
         ["truncated before its index"] = () => TestMedia.Truncated(TestMedia.Video(30, 3), 0.5),
         ["audio only"] = () => TestMedia.Tone(1),
         ["video only"] = () => TestMedia.Video(30, 3),
+        ["pipe"] = TestMedia.Pipe,
+        ["device"] = () => "/dev/zero",
     };
 
     [Theory]
@@ -20,6 +22,8 @@ public class BadInputTests
     [InlineData("text", "cannot open")]
     [InlineData("truncated before its index", "cannot open")]
     [InlineData("audio only", "no video stream")]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("device", "not a regular file")]
     public void A_video_that_cannot_be_played_plays_as_nothing_after_one_warning(string file, string reason)
     {
         using var test = new TestEngine();
@@ -47,6 +51,8 @@ public class BadInputTests
     [InlineData("empty", "cannot open")]
     [InlineData("text", "cannot open")]
     [InlineData("video only", "no audio stream")]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("device", "not a regular file")]
     public void A_sound_that_cannot_be_played_is_silent_after_one_warning(string file, string reason)
     {
         var output = new CapturingAudioOutput();
@@ -139,6 +145,46 @@ public class BadInputTests
         Assert.Equal(30, players[0].Frame);
         Assert.False(players[3].TryGetFrame(out _));
         AssertOneWarning(test, "movie_9_d", copy, "cannot be played any more");
+    }
+
+    [Theory]
+    [InlineData(320, 180, "yuv420p")]
+    [InlineData(TestMedia.Width, TestMedia.Height, "yuv444p")]
+    public void A_clip_replaced_on_disk_by_other_pictures_after_opening_shows_nothing_after_one_warning(
+        int width, int height, string pixelFormat)
+    {
+        using var test = new TestEngine();
+        var path = Path.Combine(Path.GetTempPath(), $"chapterplayer-replaced-{Guid.NewGuid():N}.mp4");
+        File.Copy(TestMedia.Video(30, 3), path);
+        var replaced = test.Engine.OpenVideo("movie_5_b", path);
+        var untouched = test.Engine.OpenVideo("movie_5_a", TestMedia.Video(30, 3));
+        // As a generator does while a player runs: the new file is renamed over the old one.
+        File.Copy(TestMedia.Plain(width, height, pixelFormat), path + ".new");
+        File.Move(path + ".new", path, overwrite: true);
+        try
+        {
+            var players = new[] { replaced, untouched }.Select((clip, i) =>
+            {
+                var player = test.Engine.CreateVideoPlayer($"p{i}");
+                player.Clip = clip;
+                player.Play();
+                return player;
+            }).ToArray();
+
+            for (var i = 0; i < 15; i++)
+                test.Engine.Update(1 / 30.0);
+            test.WaitUntilShown(players[1]);
+
+            Assert.False(players[0].TryGetFrame(out _));
+            Assert.True(players[1].TryGetFrame(out var frame));
+            Assert.Equal(15, TestMedia.StampOf(frame));
+            AssertOneWarning(test, "movie_5_b", path, "changed since it was opened");
+            Assert.Contains($"{width}x{height} {pixelFormat}", test.Warnings[0]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     private static void RunOneSecond(TestEngine test)

@@ -29,8 +29,7 @@ public class VideoIdleTests
                 player.TryGetFrame(out _);
         }
 
-        Thread.Sleep(100);
-        Assert.Equal(open, player.HoldsDecoder);
+        Polling.WaitFor(() => player.HoldsDecoder == open, () => $"the decoder is {(open ? "closed" : "still open")}");
     }
 
     [Fact]
@@ -45,8 +44,7 @@ public class VideoIdleTests
         player.Pause();
         for (var i = 0; i < 180; i++)
             test.Engine.Update(1 / 60.0);
-        Thread.Sleep(100);
-        Assert.False(player.HoldsDecoder);
+        Polling.WaitFor(() => !player.HoldsDecoder, () => "the idle player kept its decoder");
         Assert.False(player.TryGetFrame(out _));
 
         test.WaitUntilShown(player);

@@ -63,13 +63,12 @@ public class VideoLoopTests
             foreach (var player in players)
                 player.Time = target;
             test.Engine.Update(1.0 / 60);
-            // Decoding runs on; the clock stands still while the four catch up.
-            for (var wait = 0; wait < 2000 && !players.All(p => p.TryGetFrame(out var f) && f.FrameIndex == p.Frame); wait++)
+            // Decoding runs on; the clock stands still while the four catch up, always on one picture.
+            test.WaitFor(() =>
             {
                 Assert.Single(players.Select(TestEngine.Shown).Distinct());
-                Thread.Sleep(1);
-                test.Engine.Update(0);
-            }
+                return players.All(p => p.TryGetFrame(out var f) && f.FrameIndex == p.Frame);
+            }, () => $"the four did not reach frame {players[0].Frame} together");
             Assert.Single(players.Select(Stamp).Distinct());
         }
     }

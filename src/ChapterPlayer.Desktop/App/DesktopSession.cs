@@ -44,7 +44,7 @@ internal sealed class DesktopSession : IDisposable
             var geometryFile = new GeometryFile(GeometryFile.PathFor(options.StateFolder, definition.ProgrammeFolder), definition.ProgrammeFolder, log.Warn);
             var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
             window = new WindowKeeper(geometryFile, opened);
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
             scene = SceneBuilder.Build(definition, clock);
             media = new ProgrammeMedia(definition, engine);
             sprites = new SpriteLibrary(definition.Sprites, log.Warn);

@@ -5,8 +5,11 @@ namespace ChapterPlayer.Headless.Media;
 /// <summary>An audio source on virtual time; it stops at the end of its clip.</summary>
 public sealed class HeadlessAudioSource(string name) : IAudioSource
 {
+    // A clock summed from frame steps lands a hair off the end; within half a sample at 48 kHz it is there.
+    private const double EndTolerance = 0.5 / 48000;
     private HeadlessAudioClip? clip;
-    private float time;
+    private double time;
+    private float volume = 1;
 
     public string Name { get; } = name;
 
@@ -17,16 +20,26 @@ public sealed class HeadlessAudioSource(string name) : IAudioSource
         {
             clip = (HeadlessAudioClip?)value;
             time = 0;
+            if (clip is null) IsPlaying = false;
         }
     }
 
-    public float Volume { get; set; } = 1;
+    /// <summary>Within 0..1; a volume that is not a number is ignored.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            if (float.IsFinite(value)) volume = Math.Clamp(value, 0, 1);
+        }
+    }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>A time beyond the clip is clamped; a time that is not a number is ignored.</summary>
     public float Time
     {
-        get => time;
+        get => (float)time;
         set
         {
             if (clip is null || !float.IsFinite(value)) return;
@@ -34,15 +47,23 @@ public sealed class HeadlessAudioSource(string name) : IAudioSource
         }
     }
 
-    /// <summary>Plays from the current time; without a clip, or at its end, nothing plays.</summary>
-    public void Play() => IsPlaying = clip is not null && time < clip.Seconds;
+    private bool AtEnd => time + EndTolerance >= clip!.Seconds;
+
+    /// <summary>Plays from the current time (from the start once the clip has ended); without a clip nothing plays.</summary>
+    public void Play()
+    {
+        if (clip is null) return;
+        if (AtEnd) time = 0;
+        IsPlaying = true;
+    }
+
     public void Pause() => IsPlaying = false;
 
     public void Advance(float seconds)
     {
         if (!IsPlaying || clip is null) return;
         time += seconds;
-        if (time >= clip.Seconds)
+        if (AtEnd)
         {
             time = clip.Seconds;
             IsPlaying = false;

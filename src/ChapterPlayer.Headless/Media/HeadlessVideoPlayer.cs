@@ -8,6 +8,9 @@ namespace ChapterPlayer.Headless.Media;
 /// </summary>
 public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
 {
+    // Guards floor(time * rate) against a time summed from frame steps landing just below a frame.
+    private const double FrameEpsilon = 1e-9;
+
     private readonly List<Action<IVideoPlayer>> loopPointHandlers = [];
     private HeadlessVideoClip? clip;
     private double time;
@@ -21,6 +24,7 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
         {
             clip = (HeadlessVideoClip?)value;
             time = 0;
+            if (clip is null) IsPlaying = false;
         }
     }
 
@@ -40,7 +44,13 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
     /// <summary>The frame shown at the current time: whatever was last requested is reported at once.</summary>
     public long Frame => clip is null || clip.FrameCount == 0
         ? 0
-        : Math.Min((long)Math.Floor(time * clip.FrameRate + 1e-9), (long)clip.FrameCount - 1);
+        : Math.Min((long)Math.Floor(time * clip.FrameRate + FrameEpsilon), (long)clip.FrameCount - 1);
+
+    /// <summary>
+    /// Whether the time has reached the end, judged in frames with the tolerance of <see cref="Frame"/>: a clock
+    /// summed from frame steps lands a hair below the end and must still end on the step of the last frame.
+    /// </summary>
+    private bool AtEnd => time * clip!.FrameRate + FrameEpsilon >= clip.FrameCount;
 
     public ulong FrameCount => clip?.FrameCount ?? 0;
     public float FrameRate => clip?.FrameRate ?? 0;
@@ -49,7 +59,7 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
     public void Play()
     {
         if (clip is null) return;
-        if (time >= clip.Length) time = 0;
+        if (AtEnd) time = 0;
         IsPlaying = true;
     }
     public void Pause() => IsPlaying = false;
@@ -62,12 +72,12 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
         if (!IsPlaying || clip is null || clip.Length <= 0) return 0;
         time += seconds;
         int passes = 0;
-        while (time >= clip.Length)
+        while (AtEnd)
         {
             passes++;
             if (IsLooping)
             {
-                time -= clip.Length;
+                time = Math.Max(0, time - clip.Length);
             }
             else
             {

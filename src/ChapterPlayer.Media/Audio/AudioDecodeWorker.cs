@@ -24,6 +24,9 @@ internal sealed class AudioDecodeWorker : IDisposable
     private long _position;
     private long _endFrame = long.MaxValue;
     private bool _disposed;
+    // The clip being decoded when the thread faulted: it stays silent, the worker serves on.
+    private AudioClip? _faulted;
+    private bool _seekWarned;
 
     public AudioDecodeWorker(string sourceName, Action<string> warn)
     {
@@ -75,6 +78,27 @@ internal sealed class AudioDecodeWorker : IDisposable
 
     private void Run()
     {
+        while (true)
+        {
+            try
+            {
+                Serve();
+                return;
+            }
+            catch (Exception e)
+            {
+                AudioClip? clip;
+                lock (_sync)
+                    clip = _faulted = _clip;
+                if (clip != null)
+                    _warn($"Audio clip '{clip.Name}' cannot be played any more: {clip.Path}: {e.Message}. " +
+                          "It is silent; the rest of the programme plays on.");
+            }
+        }
+    }
+
+    private void Serve()
+    {
         var scratch = new float[ChunkFrames * AudioDecoder.Channels];
         AudioDecoder? decoder = null;
         AudioClip? clip = null;
@@ -107,7 +131,7 @@ internal sealed class AudioDecodeWorker : IDisposable
                         decoder?.Dispose();
                         decoder = null;
                         clip = requestedClip;
-                        warned = false;
+                        warned = _seekWarned = false;
                     }
                     atEnd = false;
                     broken = clip?.Playable == true && !Reposition(ref decoder, clip, requestedPosition);
@@ -130,7 +154,7 @@ internal sealed class AudioDecodeWorker : IDisposable
                 if (endFrame is { } end && !warned && (frames < 0 || end < clip!.FrameCount - ShortTolerance))
                 {
                     warned = true;
-                    var reason = frames < 0 ? $": {decoder.LastError}" : "";
+                    var reason = decoder.LastError is { Length: > 0 } error ? $": {error}" : "";
                     _warn($"Audio clip '{clip!.Name}' stops early at {end / (double)AudioFormat.SampleRate:0.00} s of the " +
                           $"{clip.FrameCount / (double)AudioFormat.SampleRate:0.00} s it declares: {clip.Path}{reason}. " +
                           "It ends there; re-encode or replace the file.");
@@ -145,6 +169,8 @@ internal sealed class AudioDecodeWorker : IDisposable
 
     private bool Reposition(ref AudioDecoder? decoder, AudioClip clip, long position)
     {
+        if (ReferenceEquals(clip, Volatile.Read(ref _faulted)))
+            return false;
         if (decoder == null)
         {
             decoder = AudioDecoder.Open(clip.Path, AudioFormat.SampleRate, out var error);
@@ -156,7 +182,12 @@ internal sealed class AudioDecodeWorker : IDisposable
             if (position == 0)
                 return true;
         }
-        decoder.Seek(position);
+        if (!decoder.Seek(position) && !_seekWarned)
+        {
+            _seekWarned = true;
+            _warn($"Audio clip '{clip.Name}' cannot seek: {clip.Path}: {decoder.LastError}. " +
+                  "It plays on from where it is; re-encode the file.");
+        }
         return true;
     }
 

@@ -7,6 +7,8 @@ internal static unsafe partial class CpMedia
 {
     private const string Library = "cpmedia";
     public const int ErrorTextSize = 256;
+    /// <summary>cpm_init option: large buffers in mappings of their own, returned to the system when freed.</summary>
+    public const int InitReturnLargeBuffers = 1;
 
     [StructLayout(LayoutKind.Sequential)]
     public struct VideoInfo
@@ -18,6 +20,7 @@ internal static unsafe partial class CpMedia
         public double Duration;
         public int Bt709;
         public int FullRange;
+        public int PixelFormat;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -28,7 +31,17 @@ internal static unsafe partial class CpMedia
         public byte* V;
         public int StrideY;
         public int StrideUV;
+        public int Width;
+        public int Height;
+        public long SizeY;
+        public long SizeUV;
     }
+
+    [LibraryImport(Library, EntryPoint = "cpm_init")]
+    public static partial int Init(delegate* unmanaged[Cdecl]<int, byte*, void> log, int options);
+
+    [LibraryImport(Library, EntryPoint = "cpm_pixel_format_name")]
+    public static partial IntPtr PixelFormatName(int pixelFormat);
 
     [LibraryImport(Library, EntryPoint = "cpm_video_open", StringMarshalling = StringMarshalling.Utf8)]
     public static partial VideoHandle VideoOpen(string path, int threads, byte* error, int errorSize);

@@ -11,8 +11,17 @@ internal enum DecodeResult
     Skipped = 2,
 }
 
-/// <summary>Width, height, rate and length of a video stream.</summary>
-internal readonly record struct VideoStreamInfo(int Width, int Height, double FrameRate, long FrameCount, YuvColor Color);
+/// <summary>Width, height, rate, length, colours and pixel format (FFmpeg's number) of a video stream.</summary>
+internal readonly record struct VideoStreamInfo(int Width, int Height, double FrameRate, long FrameCount, YuvColor Color,
+    int PixelFormat)
+{
+    /// <summary>Whether pictures of the other stream fit the buffers made for this one and look the same.</summary>
+    public bool SamePictures(VideoStreamInfo other) =>
+        Width == other.Width && Height == other.Height && PixelFormat == other.PixelFormat && Color == other.Color;
+
+    public override string ToString() =>
+        $"{Width}x{Height} {Marshal.PtrToStringUTF8(CpMedia.PixelFormatName(PixelFormat))}";
+}
 
 /// <summary>A video decoder of one file: sequential pictures and accurate seeks.</summary>
 internal sealed unsafe class VideoDecoder : IDisposable
@@ -24,7 +33,7 @@ internal sealed unsafe class VideoDecoder : IDisposable
         _handle = handle;
         CpMedia.VideoGetInfo(handle, out var info);
         Info = new VideoStreamInfo(info.Width, info.Height, info.FrameRate, info.FrameCount,
-            new YuvColor(info.Bt709 != 0, info.FullRange != 0));
+            new YuvColor(info.Bt709 != 0, info.FullRange != 0), info.PixelFormat);
     }
 
     public VideoStreamInfo Info { get; }
@@ -55,6 +64,7 @@ internal sealed unsafe class VideoDecoder : IDisposable
     public DecodeResult Probe(out long index) =>
         (DecodeResult)CpMedia.VideoNext(_handle, null, long.MaxValue, out index);
 
+    /// <summary>Moves to the keyframe before that picture; false (see <see cref="LastError"/>) when the file cannot seek.</summary>
     public bool Seek(long index) => CpMedia.VideoSeek(_handle, index) == 0;
 
     public void Dispose() => _handle.Dispose();

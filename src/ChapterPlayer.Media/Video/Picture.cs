@@ -41,6 +41,10 @@ internal sealed unsafe class Picture : IDisposable
         V = _memory + Width * Height + ChromaWidth * ChromaHeight,
         StrideY = Width,
         StrideUV = ChromaWidth,
+        Width = Width,
+        Height = Height,
+        SizeY = (long)Width * Height,
+        SizeUV = (long)ChromaWidth * ChromaHeight,
     };
 
     public VideoFrameView View(long serial, YuvColor color)

@@ -150,7 +150,19 @@ internal sealed class VideoDecodeWorker : IDisposable
         var job = new DecodeJob(this);
         try
         {
-            while (job.Step()) { }
+            // A fault breaks the clip being decoded, not the worker: it goes on serving the next request.
+            while (true)
+            {
+                try
+                {
+                    while (job.Step()) { }
+                    return;
+                }
+                catch (Exception e)
+                {
+                    job.Break(e);
+                }
+            }
         }
         finally
         {
@@ -187,6 +199,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool _atEnd;
         private bool _broken;
         private bool _warned;
+        private bool _seekWarned;
 
         public DecodeJob(VideoDecodeWorker owner) => _owner = owner;
 
@@ -252,7 +265,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             {
                 CloseDecoder();
                 _clip = request.Clip;
-                _broken = _warned = false;
+                _broken = _warned = _seekWarned = false;
                 Volatile.Write(ref _owner._problem, null);
             }
             _target = request.Frame;
@@ -278,7 +291,12 @@ internal sealed class VideoDecodeWorker : IDisposable
             }
             if (_seekPending)
             {
-                _decoder!.Seek(_target);
+                if (!_decoder!.Seek(_target) && !_seekWarned)
+                {
+                    _seekWarned = true;
+                    _owner._warn($"Video clip '{_clip.Name}' cannot seek: {_clip.Path}: {_decoder.LastError}. " +
+                                 "It plays on from where it is; re-encode the file.");
+                }
                 _minIndex = _preview ? 0 : _target;
                 _seekPending = false;
             }
@@ -328,6 +346,11 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool OpenDecoder()
         {
             _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
+            if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
+            {
+                error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";
+                CloseDecoder();
+            }
             if (_decoder != null)
             {
                 Volatile.Write(ref _owner._holdsDecoder, true);
@@ -362,6 +385,18 @@ internal sealed class VideoDecodeWorker : IDisposable
                 if (ReferenceEquals(_owner._request.Clip, _clip))
                     Volatile.Write(ref _owner._decodableFrames, decoded);
             }
+        }
+
+        /// <summary>After a fault on this thread: the clip is broken (one warning) and its decoder closed.</summary>
+        public void Break(Exception fault)
+        {
+            CloseDecoder();
+            if (_broken || _clip == null)
+                return;
+            _broken = true;
+            Volatile.Write(ref _owner._problem, fault.Message);
+            _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {fault.Message}. " +
+                         "It shows nothing; the rest of the programme plays on.");
         }
 
         public void Dispose() => _decoder?.Dispose();

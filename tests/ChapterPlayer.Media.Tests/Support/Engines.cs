@@ -9,10 +9,12 @@ internal sealed class TestEngine : IDisposable
     public TestEngine() : this(output: null) { }
 
     public TestEngine(CapturingAudioOutput? output) =>
-        Engine = new MediaEngine(new MediaEngineOptions(Warnings.Add), output);
+        Engine = new MediaEngine(new MediaEngineOptions(Warnings.Add, LibraryLog: LibraryLines.Add), output);
 
     public MediaEngine Engine { get; }
     public List<string> Warnings { get; } = new();
+    /// <summary>FFmpeg's own log, apart: it is process-wide, so concurrent tests' lines may land here too.</summary>
+    public List<string> LibraryLines { get; } = new();
 
     /// <summary>
     /// Runs frames of zero length until every player shows the picture of its own current frame: the
@@ -28,7 +30,19 @@ internal sealed class TestEngine : IDisposable
         WaitFor(() => sources.All(s => ((AudioSource)s).BufferedFrames >= seconds * AudioFormat.SampleRate - 1),
             () => "the audio decoders did not fill their buffers");
 
-    private void WaitFor(Func<bool> done, Func<string> failure)
+    /// <summary>Polls the condition, running frames of zero length between tries, for at most ten seconds.</summary>
+    public void WaitFor(Func<bool> done, Func<string> failure) => Polling.WaitFor(done, failure, () => Engine.Update(0));
+
+    public static string Shown(IMediaVideoPlayer player) =>
+        player.TryGetFrame(out var frame) ? frame.FrameIndex.ToString() : "nothing";
+
+    public void Dispose() => Engine.Dispose();
+}
+
+/// <summary>Waits for what other threads do: polls a condition for at most ten seconds, then fails saying why.</summary>
+internal static class Polling
+{
+    public static void WaitFor(Func<bool> done, Func<string> failure, Action? between = null)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
@@ -36,12 +50,7 @@ internal sealed class TestEngine : IDisposable
             if (clock.Elapsed > TimeSpan.FromSeconds(10))
                 throw new TimeoutException(failure());
             Thread.Sleep(1);
-            Engine.Update(0);
+            between?.Invoke();
         }
     }
-
-    public static string Shown(IMediaVideoPlayer player) =>
-        player.TryGetFrame(out var frame) ? frame.FrameIndex.ToString() : "nothing";
-
-    public void Dispose() => Engine.Dispose();
 }

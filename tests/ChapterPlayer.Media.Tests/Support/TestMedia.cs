@@ -25,6 +25,24 @@ internal static class TestMedia
             $"geq=lum='{LevelBase}+{LevelStep}*mod(floor(N/pow(4\\,floor(X/{BlockWidth})))\\,4)':cb=128:cr=128",
             "-c:v", "libx264", "-g", "10", "-bf", "2", "-pix_fmt", "yuv420p");
 
+    /// <summary>A grey H.264 clip of another picture size or pixel format than the stamped ones.</summary>
+    public static string Plain(int width, int height, string pixelFormat) =>
+        Make($"plain-{width}x{height}-{pixelFormat}.mp4",
+            "-f", "lavfi", "-i", $"color=c=gray:s={width}x{height}:r=30:d=3", "-c:v", "libx264", "-pix_fmt", pixelFormat);
+
+    /// <summary>A named pipe with no writer: opening it for reading the usual way would wait for one.</summary>
+    public static string Pipe()
+    {
+        var path = Path.Combine(Root, "pipe.mp4");
+        lock (Sync)
+        {
+            Directory.CreateDirectory(Root);
+            if (!File.Exists(path))
+                Process.Start("mkfifo", [path])!.WaitForExit();
+        }
+        return path;
+    }
+
     /// <summary>A sine tone of amplitude 1/8 (ffmpeg's default), 48 kHz float WAV.</summary>
     public static string Tone(double seconds) =>
         Make($"tone-{seconds}s.wav",

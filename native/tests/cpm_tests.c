@@ -1,0 +1,293 @@
+/* Tests of libcpmedia on its own, built with -DCPM_TESTS=ON (AddressSanitizer and UBSan) and run by
+   native/tests/run.sh with the folder of clips it made. Each check prints what failed; the exit code says
+   whether all passed. */
+#include "cpmedia.h"
+
+#include <math.h>
+#include <stdio.h>
+#include <stdlib.h>
+#include <string.h>
+#include <sys/stat.h>
+#include <unistd.h>
+
+enum { WIDTH = 160, HEIGHT = 90, BLOCKS = 4, LEVEL_BASE = 16, LEVEL_STEP = 64, RATE = 48000 };
+
+static const char *clips;
+static int failures;
+static int log_lines;
+
+#define CHECK(condition, ...) \
+    do { \
+        if (!(condition)) { \
+            failures++; \
+            fprintf(stderr, "FAIL %s:%d: ", __func__, __LINE__); \
+            fprintf(stderr, __VA_ARGS__); \
+            fputc('\n', stderr); \
+        } \
+    } while (0)
+
+static const char *clip(const char *name)
+{
+    static char path[4096];
+    snprintf(path, sizeof path, "%s/%s", clips, name);
+    return path;
+}
+
+static void count_log_line(int32_t level, const char *line)
+{
+    if (level <= 24 && line[0])
+        log_lines++;
+}
+
+/* Planes of exactly the size a picture of width x height needs: a write past them is caught by ASan. */
+static cpm_planes make_planes(int width, int height)
+{
+    int cw = (width + 1) / 2, ch = (height + 1) / 2;
+    cpm_planes p = {
+        .y = malloc((size_t)width * height), .u = malloc((size_t)cw * ch), .v = malloc((size_t)cw * ch),
+        .stride_y = width, .stride_uv = cw, .width = width, .height = height,
+        .size_y = (int64_t)width * height, .size_uv = (int64_t)cw * ch,
+    };
+    return p;
+}
+
+static void free_planes(cpm_planes *p)
+{
+    free(p->y);
+    free(p->u);
+    free(p->v);
+}
+
+/* The frame index stamped into the picture as grey levels of four blocks along its middle row. */
+static int64_t stamp_of(const cpm_planes *p)
+{
+    int64_t index = 0;
+    int block_width = p->width / BLOCKS;
+    for (int block = BLOCKS - 1; block >= 0; block--) {
+        int luma = p->y[(size_t)p->stride_y * (p->height / 2) + block * block_width + block_width / 2];
+        long digit = lround((luma - LEVEL_BASE) / (double)LEVEL_STEP);
+        index = index * 4 + (digit < 0 ? 0 : digit > 3 ? 3 : digit);
+    }
+    return index;
+}
+
+static cpm_video *open_video(const char *name)
+{
+    char error[256] = "";
+    cpm_video *v = cpm_video_open(clip(name), 2, error, sizeof error);
+    CHECK(v != NULL, "%s does not open: %s", name, error);
+    return v;
+}
+
+/* A clip open for decoding into planes of the test clips' size. */
+typedef struct decoding {
+    cpm_video *v;
+    cpm_planes p;
+} decoding;
+
+static int start(decoding *d, const char *name)
+{
+    d->v = open_video(name);
+    d->p = make_planes(WIDTH, HEIGHT);
+    return d->v != NULL;
+}
+
+static void finish(decoding *d)
+{
+    free_planes(&d->p);
+    cpm_video_close(d->v);
+}
+
+/* Decodes every picture from the current place; returns how many, and the result that ended the run. */
+static int count_pictures(decoding *d, int *result)
+{
+    int pictures = 0;
+    int64_t index;
+    while ((*result = cpm_video_next(d->v, &d->p, 0, &index)) == CPM_FRAME)
+        pictures++;
+    return pictures;
+}
+
+/* Decodes from the current place to the first picture at or after min_index. */
+static int next_picture(cpm_video *v, cpm_planes *p, int64_t min_index, int64_t *index)
+{
+    int rc;
+    while ((rc = cpm_video_next(v, p, min_index, index)) == CPM_SKIPPED)
+        ;
+    return rc;
+}
+
+static void test_open_reads_the_stream(void)
+{
+    decoding d;
+    if (start(&d, "stamped.mp4")) {
+        cpm_video_info info;
+        cpm_video_get_info(d.v, &info);
+        CHECK(info.width == WIDTH && info.height == HEIGHT, "size %dx%d", info.width, info.height);
+        CHECK(info.frame_count == 60 && fabs(info.frame_rate - 30) < 1e-9, "%lld frames at %f",
+              (long long)info.frame_count, info.frame_rate);
+        CHECK(strcmp(cpm_pixel_format_name(info.pixel_format), "yuv420p") == 0, "format %s",
+              cpm_pixel_format_name(info.pixel_format));
+        for (int64_t expected = 0; expected < 60; expected++) {
+            int64_t index = -1;
+            int rc = cpm_video_next(d.v, &d.p, 0, &index);
+            CHECK(rc == CPM_FRAME && index == expected && stamp_of(&d.p) == expected,
+                  "picture %lld: result %d, index %lld, stamp %lld", (long long)expected, rc, (long long)index,
+                  (long long)stamp_of(&d.p));
+        }
+        int64_t index;
+        CHECK(cpm_video_next(d.v, &d.p, 0, &index) == CPM_END, "no end after the last picture");
+    }
+    finish(&d);
+}
+
+static void test_seeks_land_on_the_picture_asked_for(void)
+{
+    static const int64_t targets[] = { 10, 15, 0, 59, 31 };  /* keyframes every 10 pictures */
+    decoding d;
+    int opened = start(&d, "stamped.mp4");
+    for (size_t i = 0; opened && i < sizeof targets / sizeof targets[0]; i++) {
+        int64_t target = targets[i], index = -1;
+        CHECK(cpm_video_seek(d.v, target) == 0, "seek to %lld: %s", (long long)target, cpm_video_error(d.v));
+        int rc = next_picture(d.v, &d.p, target, &index);
+        CHECK(rc == CPM_FRAME && index == target && stamp_of(&d.p) == target,
+              "seek to %lld gave result %d, index %lld, stamp %lld", (long long)target, rc, (long long)index,
+              (long long)stamp_of(&d.p));
+    }
+    finish(&d);
+}
+
+static void test_a_seek_past_the_end_ends(void)
+{
+    decoding d;
+    if (start(&d, "stamped.mp4")) {
+        int64_t index;
+        CHECK(cpm_video_seek(d.v, 1000) == 0, "seek past the end failed: %s", cpm_video_error(d.v));
+        CHECK(next_picture(d.v, &d.p, 1000, &index) == CPM_END, "a picture past the end");
+        CHECK(cpm_video_seek(d.v, 5) == 0 && next_picture(d.v, &d.p, 5, &index) == CPM_FRAME
+              && stamp_of(&d.p) == 5, "no way back after the end");
+    }
+    finish(&d);
+}
+
+/* Planes too small for the clip, as a buffer sized before the file was replaced by a larger one. */
+static void test_planes_that_do_not_fit_are_refused(void)
+{
+    decoding d;
+    if (start(&d, "stamped.mp4")) {
+        cpm_planes small = make_planes(WIDTH / 2, HEIGHT / 2);
+        int64_t index;
+        CHECK(cpm_video_next(d.v, &small, 0, &index) == CPM_ERROR, "a picture written into planes too small");
+        CHECK(strstr(cpm_video_error(d.v), "does not fit"), "reason: '%s'", cpm_video_error(d.v));
+        free_planes(&small);
+        d.p.size_y = WIDTH * (HEIGHT - 1);
+        CHECK(cpm_video_next(d.v, &d.p, 0, &index) == CPM_ERROR, "a picture written past the size given");
+    }
+    finish(&d);
+}
+
+/* A stream whose pictures change size or pixel format part way: an error with a reason, never a write. */
+static void test_pictures_that_change_within_the_file_end_it(const char *name)
+{
+    decoding d;
+    if (start(&d, name)) {
+        int rc, pictures = count_pictures(&d, &rc);
+        CHECK(rc == CPM_ERROR && strstr(cpm_video_error(d.v), "changed"), "%s: result %d after %d pictures, '%s'",
+              name, rc, pictures, cpm_video_error(d.v));
+        CHECK(pictures >= 20 && pictures <= 30, "%s: %d pictures before the change", name, pictures);
+    }
+    finish(&d);
+}
+
+static void test_a_truncated_file(void)
+{
+    char error[256] = "";
+    cpm_video *v = cpm_video_open(clip("truncated.mp4"), 1, error, sizeof error);
+    CHECK(!v && strstr(error, "cannot open"), "an mp4 cut before its index: '%s'", error);
+    cpm_video_close(v);
+
+    decoding d;
+    if (start(&d, "truncated.mkv")) {
+        int rc, pictures = count_pictures(&d, &rc);
+        CHECK(rc == CPM_END || (rc == CPM_ERROR && cpm_video_error(d.v)[0]), "result %d, reason '%s'", rc,
+              cpm_video_error(d.v));
+        CHECK(pictures > 0 && pictures < 60, "%d pictures of a file cut in half", pictures);
+    }
+    finish(&d);
+}
+
+static void test_only_regular_files_open(void)
+{
+    static const char *paths[] = { "pipe", "/dev/zero", "." };
+    for (size_t i = 0; i < sizeof paths / sizeof paths[0]; i++) {
+        const char *path = paths[i][0] == '/' ? paths[i] : clip(paths[i]);
+        char error[256] = "";
+        alarm(5);  /* a blocking open would hang here: the alarm ends the run instead */
+        cpm_video *v = cpm_video_open(path, 1, error, sizeof error);
+        cpm_audio *a = cpm_audio_open(path, RATE, error, sizeof error);
+        alarm(0);
+        CHECK(!v && !a && (strstr(error, "not a regular file") || strstr(error, "folder")), "%s: '%s'", path,
+              error);
+        cpm_video_close(v);
+        cpm_audio_close(a);
+    }
+}
+
+/* The ramp rises from -0.5 to 0.5 each second, so a sample tells its place; 44.1 kHz, resampled to 48 kHz. */
+static void test_audio_seeks_are_exact(void)
+{
+    static const int64_t targets[] = { 24000, 1234, 60000, 0 };
+    char error[256] = "";
+    cpm_audio *a = cpm_audio_open(clip("ramp.wav"), RATE, error, sizeof error);
+    CHECK(a != NULL, "ramp.wav does not open: %s", error);
+    if (!a)
+        return;
+    float samples[2 * 256];
+    for (size_t i = 0; i < sizeof targets / sizeof targets[0]; i++) {
+        CHECK(cpm_audio_seek(a, targets[i]) == 0, "seek: %s", cpm_audio_error(a));
+        int frames = cpm_audio_read(a, samples, 256);
+        double expected = fmod(targets[i] / (double)RATE, 1.0) - 0.5;
+        CHECK(frames == 256 && fabs(samples[2 * 200] - (expected + 200.0 / RATE)) < 0.002,
+              "after a seek to %lld: %d frames, sample %f, expected %f", (long long)targets[i], frames,
+              samples[2 * 200], expected + 200.0 / RATE);
+    }
+    int frames, total = 0;
+    CHECK(cpm_audio_seek(a, 0) == 0, "seek to 0");
+    while ((frames = cpm_audio_read(a, samples, 256)) > 0)
+        total += frames;
+    CHECK(frames == CPM_END && abs(total - 2 * RATE) < 64, "%d frames of 2 s, then %d", total, frames);
+    cpm_audio_close(a);
+}
+
+static void test_the_log_reaches_the_callback(void)
+{
+    log_lines = 0;
+    char error[256];
+    cpm_video_close(cpm_video_open(clip("truncated.mp4"), 1, error, sizeof error));
+    CHECK(log_lines > 0, "FFmpeg's complaint about a broken file did not reach the callback");
+}
+
+int main(int argc, char **argv)
+{
+    if (argc != 2) {
+        fprintf(stderr, "usage: %s CLIP-FOLDER\n", argv[0]);
+        return 2;
+    }
+    clips = argv[1];
+    cpm_init(count_log_line, 0);
+    test_open_reads_the_stream();
+    test_seeks_land_on_the_picture_asked_for();
+    test_a_seek_past_the_end_ends();
+    test_planes_that_do_not_fit_are_refused();
+    test_pictures_that_change_within_the_file_end_it("size-change.ts");
+    test_pictures_that_change_within_the_file_end_it("format-change.ts");
+    test_a_truncated_file();
+    test_only_regular_files_open();
+    test_audio_seeks_are_exact();
+    test_the_log_reaches_the_callback();
+    if (failures)
+        fprintf(stderr, "native tests: %d failed\n", failures);
+    else
+        fprintf(stderr, "native tests: all passed\n");
+    return failures ? 1 : 0;
+}
