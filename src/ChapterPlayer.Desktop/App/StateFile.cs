@@ -8,8 +8,9 @@ namespace ChapterPlayer.Desktop.App;
 
 /// <summary>
 /// A control channel for automated runs: after every frame, a small JSON file with the frame count, the count of
-/// button presses delivered, the scene code, the angle number and each playing player's frame, replaced atomically so a reader never sees half of it.
-/// Only written when asked for, so the cost of building it stays out of normal playback.
+/// button presses delivered, the scene code, the angle number and each playing player's frame, replaced
+/// atomically so a reader never sees half of it. Only written when asked for, so the cost of building it stays
+/// out of normal playback.
 /// </summary>
 internal sealed class StateFile(string path, NewBehaviourScript controller, IReadOnlyDictionary<string, IMediaVideoPlayer> players)
 {
