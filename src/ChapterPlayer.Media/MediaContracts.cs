@@ -40,6 +40,19 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
 
     /// <summary>Why the current clip shows nothing (the file is missing or cannot be decoded), or null when it plays or there is none.</summary>
     string? Problem { get; }
+
+    /// <summary>
+    /// Whether the player is kept ready to be shown next: its decoder stays open with the picture of its position
+    /// decoded, so a play shows that picture on the same frame, and idle parking leaves it alone. It costs a decoder
+    /// and a few pictures, so only players that may come next are primed.
+    /// </summary>
+    bool Primed { get; set; }
+
+    /// <summary>
+    /// Gives back the decoder and pictures at the next update rather than after the idle time, unless the player
+    /// plays, is primed or is looked at by then: for a player that a change of scene has just left behind.
+    /// </summary>
+    void Release();
 }
 
 public interface IMediaAudioSource : IAudioSource, IDisposable

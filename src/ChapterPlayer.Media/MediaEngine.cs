@@ -30,6 +30,10 @@ public sealed class MediaEngine : IMediaEngine
     // it may wait for a companion that has none yet.
     private const long MaxHoldFrames = 3;
     private const double MaxHoldSeconds = 0.1;
+    // How long players started together may wait for their first pictures before their clocks run regardless
+    // (a clip that cannot be decoded must not hold the others).
+    private const double MaxStartWaitSeconds = 0.5;
+    private double _startWaited;
     private long[] _available = [];
     private double[] _heldWithoutPicture = [];
 
@@ -72,6 +76,7 @@ public sealed class MediaEngine : IMediaEngine
     {
         if (!double.IsFinite(frameSeconds) || frameSeconds < 0)
             frameSeconds = 0;
+        GateStarts(frameSeconds);
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         foreach (var player in _players)
@@ -84,6 +89,35 @@ public sealed class MediaEngine : IMediaEngine
             _options.LibraryLog!(line);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+    }
+
+    /// <summary>
+    /// A player started before the picture of its position was presented keeps its clock there until it is, so
+    /// a clip starts at its frame 0 and its clock runs from the frame its first picture is on screen. Players
+    /// started together start together; the audio sources started with them wait with them, so sound and picture
+    /// start on the same frame.
+    /// </summary>
+    private void GateStarts(double frameSeconds)
+    {
+        var pending = false;
+        var ready = true;
+        foreach (var player in _players)
+        {
+            if (!player.StartPending)
+                continue;
+            pending = true;
+            ready &= player.StartReady;
+        }
+        _startWaited = pending ? _startWaited + frameSeconds : 0;
+        var hold = pending && !ready && _startWaited <= MaxStartWaitSeconds;
+        if (pending && !hold)
+            foreach (var player in _players)
+                player.ReleaseStart();
+        foreach (var source in _sources)
+        {
+            source.Held = hold && (source.Held || source.StartedSinceUpdate);
+            source.StartedSinceUpdate = false;
+        }
     }
 
     /// <summary>

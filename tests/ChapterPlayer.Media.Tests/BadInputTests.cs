@@ -134,6 +134,8 @@ public class BadInputTests
             player.Play();
             return player;
         }).ToArray();
+        // The three start as soon as their first pictures are on screen: the broken one does not hold them.
+        test.WaitUntilShown(players[..3]);
 
         for (var i = 0; i < 30; i++)
         {
@@ -170,6 +172,8 @@ public class BadInputTests
                 player.Play();
                 return player;
             }).ToArray();
+            // The clocks start once the pictures are on screen; the replaced clip, which has none, does not hold them.
+            test.WaitUntilShown(players[1]);
 
             for (var i = 0; i < 15; i++)
                 test.Engine.Update(1 / 30.0);

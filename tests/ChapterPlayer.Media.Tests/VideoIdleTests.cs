@@ -5,13 +5,14 @@ namespace ChapterPlayer.Media.Tests;
 public class VideoIdleTests
 {
     [Theory]
-    // playing, looked at every frame, seconds of frames, decoder still open afterwards
-    [InlineData(false, false, 1.5, true)]
-    [InlineData(false, false, 3.0, false)]
-    [InlineData(false, true, 3.0, true)]
-    [InlineData(true, false, 2.5, true)]
-    public void Only_a_player_neither_playing_nor_looked_at_for_two_seconds_gives_back_its_decoder(
-        bool playing, bool looked, double seconds, bool open)
+    // playing, looked at every frame, primed, seconds of frames, decoder still open afterwards
+    [InlineData(false, false, false, 1.5, true)]
+    [InlineData(false, false, false, 3.0, false)]
+    [InlineData(false, true, false, 3.0, true)]
+    [InlineData(true, false, false, 2.5, true)]
+    [InlineData(false, false, true, 3.0, true)]
+    public void Only_a_player_neither_playing_nor_looked_at_nor_primed_for_two_seconds_gives_back_its_decoder(
+        bool playing, bool looked, bool primed, double seconds, bool open)
     {
         using var test = new TestEngine();
         var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
@@ -19,6 +20,7 @@ public class VideoIdleTests
         player.IsLooping = true;
         player.Time = 0.5;
         test.WaitUntilShown(player);
+        player.Primed = primed;
         if (playing)
             player.Play();
 
@@ -32,6 +34,29 @@ public class VideoIdleTests
         Polling.WaitFor(() => player.HoldsDecoder == open, () => $"the decoder is {(open ? "closed" : "still open")}");
     }
 
+    [Theory]
+    // playing, primed, decoder still open a few frames after the release
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void A_released_player_gives_back_its_decoder_at_once_unless_it_plays_or_is_primed(bool playing, bool primed, bool open)
+    {
+        using var test = new TestEngine();
+        var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
+        player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        test.WaitUntilShown(player);
+        player.Primed = primed;
+        if (playing)
+            player.Play();
+
+        player.Release();
+        for (var i = 0; i < 3; i++)
+            test.Engine.Update(1 / 60.0);
+
+        Thread.Sleep(100);
+        Assert.Equal(open, player.HoldsDecoder);
+    }
+
     [Fact]
     public void A_player_that_gave_back_its_decoder_shows_its_exact_frame_again_when_looked_at()
     {
@@ -39,6 +64,8 @@ public class VideoIdleTests
         var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
         player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
         player.Play();
+        // The clock runs from the frame the first picture is on screen.
+        test.WaitUntilShown(player);
         for (var i = 0; i < 47; i++)
             test.Engine.Update(1 / 60.0);
         player.Pause();

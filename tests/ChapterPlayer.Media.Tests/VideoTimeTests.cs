@@ -19,6 +19,8 @@ public class VideoTimeTests
         using var _ = test;
 
         player.Play();
+        // The clock runs from the frame the first picture is on screen.
+        test.WaitUntilShown(player);
         for (var i = 0; i < 45; i++)
             test.Engine.Update(1 / 60.0);
         Assert.Equal(0.75, player.Time, 9);

@@ -31,6 +31,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly SceneRenderer renderer;
     private readonly PointerInput pointer;
     private readonly NewBehaviourScript controller;
+    private readonly PlayerPriming priming;
     private readonly StateFile? state;
     private readonly WindowKeeper window;
 
@@ -55,6 +56,7 @@ internal sealed class DesktopSession : IDisposable
             ControllerBinder.Bind(controller, definition, scene, media);
             // Leaving fullscreen returns to the window the player opened with.
             (controller.screen_w, controller.screen_h) = (opened.Window.Width, opened.Window.Height);
+            priming = new PlayerPriming(controller, media.Players.Values, scene.NodesOf<SurfaceNode>());
             renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
             pointer = new PointerInput(scene, log.Log);
             if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
@@ -104,6 +106,7 @@ internal sealed class DesktopSession : IDisposable
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
         controller.Update();
+        priming.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
         renderer.UploadSurfaces();
         renderer.Draw(CurrentLetterbox(), screenshotPath);

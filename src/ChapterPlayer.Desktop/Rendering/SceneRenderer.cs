@@ -26,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private double textScaleSince;
     private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
     private readonly SurfaceNode[] surfaces;
+    // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
+    private const int MaxHeldFrames = 30;
+    private int heldFrames;
 
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
     public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
@@ -41,18 +44,30 @@ internal sealed class SceneRenderer : IDisposable
         FitTextTo(new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
     }
 
-    /// <summary>Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on screen.</summary>
+    /// <summary>
+    /// Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on
+    /// screen. While a surface just shown waits for its first picture, the surfaces just hidden stay drawn with
+    /// their last, so a change of clip never flashes black; then a hidden surface forgets its picture, so when it
+    /// is shown again it never shows an older clip's.
+    /// </summary>
     public void UploadSurfaces()
     {
+        bool waiting = false;
         foreach (var surface in surfaces)
         {
+            if (!IsShown(surface)) continue;
             var picture = pictures[surface];
-            // A hidden surface forgets its picture, so when it is shown again it never shows an older clip's.
-            if (!surface.Enabled || !surface.ActiveInHierarchy) picture.Clear();
-            else if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
+            if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
+            else waiting |= !picture.HasPicture;
         }
+        heldFrames = waiting ? heldFrames + 1 : 0;
+        bool hold = waiting && heldFrames <= MaxHeldFrames;
+        foreach (var surface in surfaces)
+            if (!hold && !IsShown(surface)) pictures[surface].Clear();
         notes.Update(fonts);
     }
+
+    private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
 
     /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
     public void Draw(Letterbox letterbox, string? screenshotPath = null)
@@ -119,7 +134,8 @@ internal sealed class SceneRenderer : IDisposable
             case TextNode text when text.Color.A > 0:
                 texts[text].Draw(pivotPoint, rotation, ToColor(text.Color));
                 break;
-            case SurfaceNode surface when surface.Enabled:
+            // A hidden surface has a picture only while it is held in place of a shown one; a note only while shown.
+            case SurfaceNode surface:
                 if (pictures[surface].HasPicture) pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
                 notes.Draw(surface);
                 break;

@@ -67,15 +67,22 @@ internal sealed class AudioSource : IMediaAudioSource
             _position = 0;
             _worker.Post(_clip, 0);
         }
+        StartedSinceUpdate |= !_playing;
         _playing = true;
     }
+
+    /// <summary>Set when it starts; the engine clears it every frame, holding a source started with pictures that are not on screen yet.</summary>
+    internal bool StartedSinceUpdate { get; set; }
+
+    /// <summary>While held, the source stays where it is: it starts when the pictures started with it are on screen.</summary>
+    internal bool Held { get; set; }
 
     public void Pause() => _playing = false;
 
     /// <summary>Adds this source's next frames, at its volume times the listener's, into output and moves on.</summary>
     public void MixInto(Span<float> output, float listenerVolume)
     {
-        if (!_playing)
+        if (!_playing || Held)
             return;
         _worker.MixAndConsume(_position, output, _volume * listenerVolume);
         _position += output.Length / AudioFormat.Channels;

@@ -10,8 +10,14 @@ namespace ChapterPlayer.Media.Video;
 /// </summary>
 internal sealed class VideoDecodeWorker : IDisposable
 {
-    public const int PoolSize = 6;
+    public const int PoolSize = 4;
+    // A player that is not playing needs only the picture of its position and the next one: a paused or primed
+    // player then holds two pictures of memory, not the whole pool.
+    private const int PausedAhead = 1;
     private const int DecoderThreads = 4;
+    // A decoder opened ahead of play (a primed player) is one of several that may come next: one thread keeps it
+    // cheap, and one is plenty for a clip among the cameras of a set.
+    private const int AheadDecoderThreads = 1;
 
     private readonly record struct Request(long Epoch, VideoClip? Clip, long Frame, long Sequence, bool Preview);
 
@@ -25,6 +31,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _wanted;
     private bool _parkRequested;
     private bool _looping;
+    private bool _playing;
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
@@ -48,6 +55,8 @@ internal sealed class VideoDecodeWorker : IDisposable
             if (!ReferenceEquals(clip, _request.Clip))
             {
                 _wanted = false;
+                _brokenClip = false;
+                _problem = null;
                 _decodableFrames = long.MaxValue;
             }
             _request = new Request(epoch, clip, frame, sequence, preview);
@@ -88,9 +97,23 @@ internal sealed class VideoDecodeWorker : IDisposable
     public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
     private bool _holdsDecoder;
 
-    /// <summary>Why the posted clip could not be opened for decoding after all, or null; read on the main thread.</summary>
+    /// <summary>Whether the current clip's file could not be opened: it will show no picture.</summary>
+    public bool Broken => Volatile.Read(ref _brokenClip);
+    private bool _brokenClip;
+
+    /// <summary>Why the current clip shows no picture once it is <see cref="Broken"/>, or null; read on the main thread.</summary>
     public string? Problem => Volatile.Read(ref _problem);
     private string? _problem;
+
+    /// <summary>A playing player's worker decodes as far ahead as the pool allows; otherwise one picture ahead.</summary>
+    public void SetPlaying(bool playing)
+    {
+        lock (_sync)
+        {
+            _playing = playing;
+            Monitor.Pulse(_sync);
+        }
+    }
 
     public void SetLooping(bool looping)
     {
@@ -256,7 +279,8 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool CanDecode() =>
             _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
-            && (_held != null || _owner._free.Count > 0);
+            && (_held != null || _owner._free.Count > 0)
+            && (_owner._playing || _owner._ready.Count < PausedAhead);
 
         private void Accept(Request request)
         {
@@ -266,7 +290,6 @@ internal sealed class VideoDecodeWorker : IDisposable
                 CloseDecoder();
                 _clip = request.Clip;
                 _broken = _warned = _seekWarned = false;
-                Volatile.Write(ref _owner._problem, null);
             }
             _target = request.Frame;
             _sequenceBase = request.Sequence - request.Frame;
@@ -345,7 +368,10 @@ internal sealed class VideoDecodeWorker : IDisposable
 
         private bool OpenDecoder()
         {
-            _decoder = VideoDecoder.Open(_clip!.Path, DecoderThreads, out var error);
+            bool playing;
+            lock (_owner._sync)
+                playing = _owner._playing;
+            _decoder = VideoDecoder.Open(_clip!.Path, playing ? DecoderThreads : AheadDecoderThreads, out var error);
             if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
             {
                 error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";
@@ -356,8 +382,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
             }
-            _broken = true;
-            Volatile.Write(ref _owner._problem, error);
+            MarkBroken(error);
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
@@ -393,10 +418,22 @@ internal sealed class VideoDecodeWorker : IDisposable
             CloseDecoder();
             if (_broken || _clip == null)
                 return;
-            _broken = true;
-            Volatile.Write(ref _owner._problem, fault.Message);
+            MarkBroken(fault.Message);
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {fault.Message}. " +
                          "It shows nothing; the rest of the programme plays on.");
+        }
+
+        /// <summary>The clip shows no picture from now on; the player is told, so no one waits for one.</summary>
+        private void MarkBroken(string reason)
+        {
+            _broken = true;
+            lock (_owner._sync)
+            {
+                if (!ReferenceEquals(_owner._request.Clip, _clip))
+                    return;
+                Volatile.Write(ref _owner._problem, reason);
+                Volatile.Write(ref _owner._brokenClip, true);
+            }
         }
 
         public void Dispose() => _decoder?.Dispose();

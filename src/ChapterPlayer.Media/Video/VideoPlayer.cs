@@ -33,6 +33,10 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _wanted;
     private bool _parked;
     private bool _seen;
+    private bool _primed;
+    private bool _releaseAsked;
+    // Started, with the clock held at its position until the picture there is on screen.
+    private bool _startPending;
     private double _idleSeconds;
     private long _epoch;
     private long _awaitedSequence = -1;
@@ -114,10 +118,13 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         }
     }
 
-    /// <summary>Whether both play on one clock: started (or last set) together, they stand on the same time of the same pass.</summary>
+    /// <summary>
+    /// Whether both play on one clock: started (or last set) together, they stand on the same time of the same
+    /// pass. One whose file can no longer be opened shows nothing and keeps no one company.
+    /// </summary>
     internal bool SharesClockWith(VideoPlayer other) =>
         _playing && other._playing && _time == other._time && _pass == other._pass
-        && Info?.FrameRate == other.Info?.FrameRate;
+        && Info?.FrameRate == other.Info?.FrameRate && !_worker.Broken && !other._worker.Broken;
 
     public static long FrameAt(double time, double rate, long count) =>
         Math.Clamp((long)Math.Floor(time * rate + FrameEpsilon), 0, Math.Max(0, count - 1));
@@ -131,17 +138,58 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
             _time = 0;
             RequestPosition();
         }
+        // Released by the engine together with every player started in the same frame, once all of them show
+        // their first pictures: at once when they are primed.
+        _startPending |= !_playing;
         _playing = true;
+        _worker.SetPlaying(true);
         Want();
     }
 
-    public void Pause() => _playing = false;
+    public void Pause()
+    {
+        _playing = false;
+        _startPending = false;
+        _worker.SetPlaying(false);
+    }
+
+    public bool Primed
+    {
+        get => _primed;
+        set
+        {
+            _primed = value;
+            if (value)
+                Want();
+        }
+    }
+
+    public void Release()
+    {
+        _releaseAsked = !_playing;
+        // A look before the request does not keep it; one after it does.
+        _seen = false;
+    }
+
+    /// <summary>Whether the picture of the clock's own position is the one presented.</summary>
+    private bool ShowsItsPosition =>
+        _shown != null && _shownIsCurrent && !_shownBeforeRequest && _shown.Sequence == TargetSequence;
+
+    /// <summary>Started, and its clock waits until the picture of its position is on screen.</summary>
+    internal bool StartPending => _startPending;
+
+    /// <summary>Whether a pending start could go on: the first picture is presented, or none can ever come.</summary>
+    internal bool StartReady => ShowsItsPosition || _worker.Broken;
+
+    /// <summary>Lets the clock of a pending start run from this frame on.</summary>
+    internal void ReleaseStart() => _startPending = false;
 
     public void AddLoopPointReached(Action<IVideoPlayer> handler) => _loopPointReached.Add(handler);
 
     public bool TryGetFrame(out VideoFrameView frame)
     {
         _seen = true;
+        _releaseAsked = false;
         Want();
         if (_shown != null && _shownIsCurrent)
         {
@@ -155,7 +203,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     /// <summary>Moves the clock by the frame seconds; the ends reached are raised later by <see cref="RaiseEnds"/>.</summary>
     public void Advance(double seconds)
     {
-        if (!_playing || Info == null)
+        if (!_playing || Info == null || _startPending)
             return;
         _time += seconds;
         while (AtEnd(_time))
@@ -205,9 +253,10 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private void ParkWhenIdle(double frameSeconds)
     {
-        _idleSeconds = _playing || _seen ? 0 : _idleSeconds + frameSeconds;
+        _idleSeconds = _playing || _seen ? 0 : _releaseAsked ? ParkAfterSeconds : _idleSeconds + frameSeconds;
         _seen = false;
-        if (!_wanted || _idleSeconds < ParkAfterSeconds)
+        _releaseAsked = false;
+        if (!_wanted || _primed || _idleSeconds < ParkAfterSeconds)
             return;
         if (_shown != null)
             _worker.Recycle(_shown);
@@ -243,8 +292,9 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _shownIsCurrent = false;
         if (Info == null)
             _playing = false;
+        _startPending = _playing;
         _worker.Post(++_epoch, _clip, 0, 0, preview: false);
-        if (_playing)
+        if (_playing || _primed)
             Want();
     }
 

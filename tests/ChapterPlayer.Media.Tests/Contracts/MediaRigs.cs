@@ -15,6 +15,8 @@ public interface IMediaRig : IDisposable
     IVideoClip VideoClip(int fps, double seconds);
     IAudioClip AudioClip(double seconds);
     void Step(double seconds);
+    /// <summary>Waits, without moving any clock, until a player just started shows its first picture, where its clock starts.</summary>
+    void AwaitFirstPicture(IVideoPlayer player);
 }
 
 /// <summary>The headless host's players on virtual time, stepped as its programme steps them.</summary>
@@ -50,6 +52,8 @@ public sealed class HeadlessRig : IMediaRig
                 player.RaiseLoopPointReached();
     }
 
+    public void AwaitFirstPicture(IVideoPlayer player) { }
+
     public void Dispose() { }
 }
 
@@ -68,6 +72,8 @@ public sealed class EngineRig : IMediaRig
     public IAudioClip AudioClip(double seconds) => _test.Engine.OpenAudio($"{seconds}s", TestMedia.Tone(seconds));
 
     public void Step(double seconds) => _test.Engine.Update(seconds);
+
+    public void AwaitFirstPicture(IVideoPlayer player) => _test.WaitUntilShown((IMediaVideoPlayer)player);
 
     public void Dispose()
     {

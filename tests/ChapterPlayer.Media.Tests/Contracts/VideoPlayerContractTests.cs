@@ -98,6 +98,7 @@ public class VideoPlayerContractTests
             Assert.False(player.IsPlaying);
             Assert.Equal(30, player.Frame);
             player.Play();
+            rig.AwaitFirstPicture(player);
             rig.Steps(15, Step);
             Assert.Equal(45, player.Frame);
         },
@@ -111,6 +112,7 @@ public class VideoPlayerContractTests
             Assert.Equal(0, player.Frame);
             Assert.Equal(50UL, player.FrameCount);
             Assert.Equal(25, player.FrameRate);
+            rig.AwaitFirstPicture(player);
             for (var step = 1; step <= 50; step++)
                 rig.Step(1 / 25.0);
             Assert.Single(ends);
@@ -151,7 +153,10 @@ public class VideoPlayerContractTests
         player.Clip = rig.VideoClip(Fps, Frames / (double)Fps);
         player.IsLooping = looping;
         if (play)
+        {
             player.Play();
+            rig.AwaitFirstPicture(player);
+        }
         ends = raised;
         return player;
     }

@@ -1,0 +1,64 @@
+using ChapterPlayer.Desktop.Scene;
+using ChapterPlayer.Host;
+using ChapterPlayer.Media;
+
+namespace ChapterPlayer.Desktop.Binding;
+
+/// <summary>
+/// Keeps primed, from a few seconds before the playing clip ends, the players its end starts (the next entry's,
+/// or the other camera set of a multi-angle chapter), so that change shows their first picture on its own frame.
+/// Nothing else is primed, and the players a change of scene leaves behind give back their decoders at once:
+/// every decoder held costs tens of megabytes.
+/// </summary>
+internal sealed class PlayerPriming
+{
+    private const double LeadSeconds = 3;
+
+    private readonly NewBehaviourScript controller;
+    private readonly IMediaVideoPlayer[] players;
+    private readonly SurfaceNode[] surfaces;
+    private readonly List<IVideoPlayer> next = new(8);
+    // The scene the list was read for: what comes next changes only when the scene does.
+    private int listedScene = int.MinValue;
+
+    public PlayerPriming(NewBehaviourScript controller, IEnumerable<IMediaVideoPlayer> players, IEnumerable<SurfaceNode> surfaces)
+    {
+        this.controller = controller;
+        this.players = players.ToArray();
+        this.surfaces = surfaces.ToArray();
+    }
+
+    /// <summary>Once a frame, after the controller's frame step.</summary>
+    public void Update()
+    {
+        bool changed = controller.scene_number != listedScene;
+        if (changed)
+        {
+            listedScene = controller.scene_number;
+            controller.PlayersStartedAtClipEnd(next);
+        }
+        bool soon = SecondsToClipEnd() <= LeadSeconds;
+        foreach (var player in players)
+        {
+            player.Primed = soon && next.Contains(player);
+            if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
+        }
+    }
+
+    /// <summary>Until the first of the playing clips ends; a looping clip's end is its next pass.</summary>
+    private double SecondsToClipEnd()
+    {
+        double least = double.PositiveInfinity;
+        foreach (var player in players)
+            if (player.IsPlaying && player.FrameRate > 0)
+                least = Math.Min(least, player.FrameCount / player.FrameRate - player.Time);
+        return least;
+    }
+
+    private bool Shown(IMediaVideoPlayer player)
+    {
+        foreach (var surface in surfaces)
+            if (surface.Player == player && surface.Enabled && surface.ActiveInHierarchy) return true;
+        return false;
+    }
+}
