@@ -14,12 +14,13 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var phases = StartupPhases.FromEnvironment();
         // A thread of the player's own that fails ends the process: with one line, not a trace and an abort.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Environment.Exit(LastResort.Report((Exception)e.ExceptionObject, args, Console.Error, Environment.GetEnvironmentVariable));
         try
         {
-            return Run(args);
+            return Run(args, phases);
         }
         catch (UserFacingException e)
         {
@@ -32,7 +33,7 @@ internal static class Program
         }
     }
 
-    private static int Run(string[] args)
+    private static int Run(string[] args, StartupPhases phases)
     {
         string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
         CommandLine line;
@@ -65,6 +66,7 @@ internal static class Program
         try
         {
             definition = SceneFileLoader.Load(options.ProgrammeFolder);
+            phases.Reached("scene");
         }
         catch (SceneFileException e)
         {
@@ -78,7 +80,7 @@ internal static class Program
         log.HoldWarnings(); // the warnings of loading, grouped by kind
         try
         {
-            session = new DesktopSession(options, definition, log);
+            session = new DesktopSession(options, definition, log, phases);
         }
         finally
         {

@@ -75,6 +75,10 @@ public interface IMediaEngine : IDisposable
 {
     IVideoClip OpenVideo(string name, string path);
     IAudioClip OpenAudio(string name, string path);
+    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips);
+    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips);
     IMediaVideoPlayer CreateVideoPlayer(string name);
     IMediaAudioSource CreateAudioSource(string name);
     IAudioListener Listener { get; }

@@ -20,6 +20,9 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioMixer _mixer;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
+    // The players as decode threads read them: replaced whole when a player is made, never changed in place.
+    private VideoPlayer[] _playersShared = [];
+    private readonly DecoderThreads _decoderThreads;
     private readonly List<AudioSource> _sources = new();
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
@@ -49,6 +52,7 @@ public sealed class MediaEngine : IMediaEngine
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
         _mixer = new AudioMixer(_listener);
         _output = output ?? new NullAudioOutput();
+        _decoderThreads = new DecoderThreads(CountPlaying);
     }
 
     public IAudioListener Listener => _listener;
@@ -57,10 +61,37 @@ public sealed class MediaEngine : IMediaEngine
 
     public IAudioClip OpenAudio(string name, string path) => _clips.OpenAudio(name, path);
 
+    public IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IVideoClip>(clips, (opener, clip) => opener.OpenVideo(clip.Key, clip.Value));
+
+    public IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips) =>
+        OpenAll<IAudioClip>(clips, (opener, clip) => opener.OpenAudio(clip.Key, clip.Value));
+
+    /// <summary>
+    /// Checking a clip is mostly waiting for its file and decoding one picture: dozens of them checked one
+    /// after another would hold the first picture back for seconds. Each one's warnings are kept and given in
+    /// the order of the clips, as if they had been opened one by one.
+    /// </summary>
+    private T[] OpenAll<T>(IReadOnlyList<KeyValuePair<string, string>> clips, Func<ClipOpener, KeyValuePair<string, string>, T> open)
+    {
+        var opened = new T[clips.Count];
+        var warnings = new List<string>[clips.Count];
+        Parallel.For(0, clips.Count, i =>
+        {
+            warnings[i] = [];
+            opened[i] = open(new ClipOpener(warnings[i].Add, AudioFormat.SampleRate), clips[i]);
+        });
+        foreach (var list in warnings)
+            foreach (var warning in list)
+                _options.Warn(warning);
+        return opened;
+    }
+
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
         _players.Add(player);
+        Volatile.Write(ref _playersShared, _players.ToArray());
         return player;
     }
 
@@ -70,6 +101,15 @@ public sealed class MediaEngine : IMediaEngine
         _sources.Add(source);
         _mixer.Add(source);
         return source;
+    }
+
+    private int CountPlaying()
+    {
+        var count = 0;
+        foreach (var player in Volatile.Read(ref _playersShared))
+            if (player.IsPlaying)
+                count++;
+        return count;
     }
 
     public void Update(double frameSeconds)

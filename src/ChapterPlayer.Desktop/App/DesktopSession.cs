@@ -20,7 +20,10 @@ namespace ChapterPlayer.Desktop.App;
 internal sealed class DesktopSession : IDisposable
 {
     private readonly SessionOptions options;
+    private readonly StartupPhases phases;
     private readonly FrameClock clock = new();
+    private readonly FramePacer pacer = new();
+    private readonly RedrawCheck redraw;
     private readonly WindowInput input = new();
     private readonly WindowScreen screen = new();
     private readonly FilePreferences preferences;
@@ -34,10 +37,13 @@ internal sealed class DesktopSession : IDisposable
     private readonly PlayerPriming priming;
     private readonly StateFile? state;
     private readonly WindowKeeper window;
+    private readonly ExposeWatch expose;
+    private bool focused;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log)
+    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
     {
         this.options = options;
+        this.phases = phases;
         // A constructor that fails part way releases what it made: nobody else holds it yet.
         try
         {
@@ -45,9 +51,13 @@ internal sealed class DesktopSession : IDisposable
             var geometryFile = new GeometryFile(GeometryFile.PathFor(options.StateFolder, definition.ProgrammeFolder), definition.ProgrammeFolder, log.Warn);
             var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
             window = new WindowKeeper(geometryFile, opened);
+            expose = ExposeWatch.Open();
+            phases.Reached("window");
             engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
             scene = SceneBuilder.Build(definition, clock);
+            redraw = new RedrawCheck(scene);
             media = new ProgrammeMedia(definition, engine);
+            phases.Reached("clip");
             sprites = new SpriteLibrary(definition.Sprites, log.Warn);
             foreach (var image in scene.NodesOf<ImageNode>())
                 if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
@@ -75,29 +85,36 @@ internal sealed class DesktopSession : IDisposable
     public void Run(TextWriter report)
     {
         controller.Start();
-        int appliedRate = int.MinValue;
+        // The pacer holds the frame rate; the window library must not wait on its own as well.
+        Raylib.SetTargetFPS(0);
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         clock.StartFrames();
         for (long frame = 1; !Raylib.WindowShouldClose() && !input.QuitAsked; frame++)
         {
-            if (clock.TargetFrameRate != appliedRate)
-                Raylib.SetTargetFPS(Math.Max(0, appliedRate = clock.TargetFrameRate));
             bool last = options.Frames is { } budget && frame >= budget;
             Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
             window.Observe(clock.RealtimeSinceStartup, DesktopWindow.Current(), screen.FullScreen);
             state?.Write(frame, pointer.Presses);
-            if (!last) continue;
+            if (!last)
+            {
+                pacer.WaitForNextFrame(clock.TargetFrameRate);
+                continue;
+            }
             double seconds = elapsed.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate}); "
-                + $"{allocated / frame} bytes allocated per frame on the main thread");
+                + $"{allocated / frame} bytes allocated per frame on the main thread; {redraw.FramesDrawn} drawn, {redraw.FramesSkipped} unchanged and not drawn");
             break;
         }
     }
 
-    /// <summary>One frame in the order the controller expects: input, pointer and GUI events, end-of-clip events, frame step, spinners, drawing.</summary>
+    /// <summary>
+    /// One frame in the order the controller expects: input, pointer and GUI events, end-of-clip events, frame
+    /// step, spinners, drawing. Drawing is skipped when nothing visible changed: the window keeps showing the
+    /// last drawn frame, and only the input is taken in.
+    /// </summary>
     private void Step(string? screenshotPath)
     {
         clock.BeginFrame();
@@ -108,8 +125,25 @@ internal sealed class DesktopSession : IDisposable
         controller.Update();
         priming.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
-        renderer.UploadSurfaces();
-        renderer.Draw(CurrentLetterbox(), screenshotPath);
+        var pictures = renderer.UploadSurfaces();
+        var damage = redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
+        if (damage.Any)
+        {
+            renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+            if (pictures.Any) phases.Reached("picture");
+        }
+        else
+            Raylib.PollInputEvents();
+    }
+
+    /// <summary>Whether the window's picture must be made again for the window's own sake: resized, exposed, focus gained or lost.</summary>
+    private bool WindowChanged()
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        bool focusChanged = nowFocused != focused;
+        focused = nowFocused;
+        // Every event is read, so none of them is left to count for a later frame.
+        return expose.Exposed() | Raylib.IsWindowResized() | focusChanged;
     }
 
     /// <summary>One GUI event per wheel notch the window reports for this frame, each carrying its share of the movement.</summary>
@@ -133,6 +167,7 @@ internal sealed class DesktopSession : IDisposable
         pointer?.Dispose();
         renderer?.Dispose();
         sprites?.Dispose();
+        expose?.Dispose();
         engine?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

@@ -9,8 +9,8 @@ internal sealed class ProgrammeMedia
 {
     public ProgrammeMedia(SceneDefinition scene, IMediaEngine engine)
     {
-        VideoClips = scene.Video.ToDictionary(e => e.Key, e => engine.OpenVideo(e.Key, e.Value), StringComparer.Ordinal);
-        AudioClips = scene.Audio.ToDictionary(e => e.Key, e => engine.OpenAudio(e.Key, e.Value), StringComparer.Ordinal);
+        VideoClips = ByName(scene.Video, engine.OpenVideos);
+        AudioClips = ByName(scene.Audio, engine.OpenAudios);
         Players = scene.Players.ToDictionary(e => e.Key, e =>
         {
             var player = engine.CreateVideoPlayer(e.Key);
@@ -24,6 +24,13 @@ internal sealed class ProgrammeMedia
             source.Clip = d.Clip is { } clip ? AudioClips[clip] : null;
             return (IAudioSource)source;
         }).ToArray();
+    }
+
+    private static Dictionary<string, T> ByName<T>(IReadOnlyDictionary<string, string> paths, Func<IReadOnlyList<KeyValuePair<string, string>>, IReadOnlyList<T>> open)
+    {
+        var named = paths.ToArray();
+        var opened = open(named);
+        return named.Select((clip, i) => (clip.Key, opened[i])).ToDictionary(e => e.Key, e => e.Item2, StringComparer.Ordinal);
     }
 
     public IReadOnlyDictionary<string, IVideoClip> VideoClips { get; }

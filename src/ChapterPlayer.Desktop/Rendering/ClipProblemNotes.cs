@@ -19,12 +19,10 @@ internal sealed class ClipProblemNotes(IEnumerable<SurfaceNode> surfaces, IReadO
 
     private readonly Dictionary<SurfaceNode, Note> notes = surfaces.ToDictionary(s => s, _ => new Note());
 
-    /// <summary>A note came, went or changed since the last <see cref="MarkDrawn"/>.</summary>
-    public bool Changed { get; private set; }
-
-    /// <summary>Looks at each surface's clip; a note that changed is laid out with the fonts as they are.</summary>
-    public void Update(FontBook fonts)
+    /// <summary>Looks at each surface's clip; a note that changed is laid out with the fonts as they are. True when one came, went or changed.</summary>
+    public bool Update(FontBook fonts)
     {
+        bool changed = false;
         foreach (var (surface, note) in notes)
         {
             var clip = surface.Player?.Clip;
@@ -32,8 +30,9 @@ internal sealed class ClipProblemNotes(IEnumerable<SurfaceNode> surfaces, IReadO
             if (ReferenceEquals(problem, note.Problem) && ReferenceEquals(clip, note.Clip)) continue;
             note.Show(surface, clip, problem, problem is null ? null : $"Cannot play {File(clip)}: {problem}");
             note.Relayout(fonts);
-            Changed = true;
+            changed = true;
         }
+        return changed;
     }
 
     /// <summary>Lays every note out again for fonts rasterised anew.</summary>
@@ -44,8 +43,6 @@ internal sealed class ClipProblemNotes(IEnumerable<SurfaceNode> surfaces, IReadO
 
     /// <summary>Draws the surface's note, if it has one, across the middle of where its picture would be.</summary>
     public void Draw(SurfaceNode surface) => notes[surface].Draw();
-
-    public void MarkDrawn() => Changed = false;
 
     public void Dispose()
     {

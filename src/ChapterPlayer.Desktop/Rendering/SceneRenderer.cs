@@ -29,6 +29,10 @@ internal sealed class SceneRenderer : IDisposable
     // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
     private const int MaxHeldFrames = 30;
     private int heldFrames;
+    private readonly CompositeTarget composite = new();
+    private SurfaceNode? cover;
+    private bool coverReached;
+    private bool coverHidesArea;
 
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
     public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
@@ -41,58 +45,73 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
         notes = new ClipProblemNotes(surfaces, clipFiles);
         // Fonts and labels for the window as it opened, before the first frame.
-        FitTextTo(new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+        FitTextToWindow();
     }
 
     /// <summary>
     /// Takes the current picture of every shown surface's player; a picture not yet decoded keeps the last one on
     /// screen. While a surface just shown waits for its first picture, the surfaces just hidden stay drawn with
     /// their last, so a change of clip never flashes black; then a hidden surface forgets its picture, so when it
-    /// is shown again it never shows an older clip's.
+    /// is shown again it never shows an older clip's. Gives where the pictures on screen changed.
     /// </summary>
-    public void UploadSurfaces()
+    public Damage UploadSurfaces()
     {
+        var damage = new Damage();
         bool waiting = false;
         foreach (var surface in surfaces)
         {
             if (!IsShown(surface)) continue;
             var picture = pictures[surface];
-            if (surface.Player is { } player && player.TryGetFrame(out var frame)) picture.Upload(frame);
+            if (surface.Player is { } player && player.TryGetFrame(out var frame))
+            {
+                if (picture.Upload(frame)) damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
+            }
             else waiting |= !picture.HasPicture;
         }
         heldFrames = waiting ? heldFrames + 1 : 0;
         bool hold = waiting && heldFrames <= MaxHeldFrames;
         foreach (var surface in surfaces)
-            if (!hold && !IsShown(surface)) pictures[surface].Clear();
-        notes.Update(fonts);
+        {
+            if (hold || IsShown(surface) || !pictures[surface].HasPicture) continue;
+            pictures[surface].Clear();
+            damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
+        }
+        // Rare changes that touch much of the picture: drawn again whole.
+        if (notes.Update(fonts) | FitTextToWindow()) damage.AddAll();
+        return damage;
     }
 
     private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
 
-    /// <summary>Draws one frame; with a path, also saves what the window shows, letterbox bars included.</summary>
-    public void Draw(Letterbox letterbox, string? screenshotPath = null)
+    /// <summary>
+    /// Draws again the damaged part of the window's picture, then shows all of it; with a path, also saves what
+    /// the window shows, letterbox bars included.
+    /// </summary>
+    public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
     {
-        FitTextTo(letterbox);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black.
+        composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (composite.Fresh) damage.AddAll();
+        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
+        // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
+        var area = damage.Full ? layoutArea
+            : Intersect(new Rectangle(damage.Min.X - 2, damage.Min.Y - 2, damage.Max.X - damage.Min.X + 4, damage.Max.Y - damage.Min.Y + 4), layoutArea);
+        if (damage.Full) Raylib.ClearBackground(Color.Black);
+        // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black and the
+        // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
         this.letterbox = letterbox;
-        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
-        Scissor(layoutArea);
-        foreach (var root in scene.Roots) DrawNode(root, layoutArea);
+        Scissor(area);
+        FindCover(area);
+        if (!damage.Full && !coverHidesArea) Raylib.ClearBackground(Color.Black);
+        foreach (var root in scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
+        composite.End();
+        Raylib.BeginDrawing();
+        composite.CopyToWindow();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        notes.MarkDrawn();
     }
-
-    /// <summary>
-    /// Whether the next frame looks different though no node and no picture changed: a note on a clip that cannot
-    /// play came, went or changed, or the window's scale changed and the fonts are still to be rasterised for it.
-    /// </summary>
-    public bool WantsRedraw => notes.Changed || textScale != fonts.Scale;
 
     /// <summary>
     /// Fonts follow the size text has on screen (the window's scale; the window works in the screen's own
@@ -100,23 +119,65 @@ internal sealed class SceneRenderer : IDisposable
     /// once a new scale has held for a moment. While the window is being resized the fonts are only scaled, as
     /// rasterising takes a while.
     /// </summary>
-    private void FitTextTo(Letterbox letterbox)
+    private bool FitTextToWindow()
     {
-        float scale = letterbox.Scale;
+        float scale = new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Scale;
         double now = Raylib.GetTime();
         if (scale != textScale) (textScale, textScaleSince) = (scale, now);
-        if (fonts.Scale != 0 && now - textScaleSince < TextSettleSeconds) return;
-        if (!fonts.Rasterise(scale)) return;
+        if (fonts.Scale != 0 && now - textScaleSince < TextSettleSeconds) return false;
+        if (!fonts.Rasterise(scale)) return false;
         foreach (var (label, layout) in texts) layout.Layout(fonts.For(label.FontSize), fonts.Ellipsis);
         notes.Relayout(fonts);
+        return true;
     }
+
+    /// <summary>
+    /// The topmost opaque, unturned picture on a shown surface: whatever is drawn before it wholly inside its
+    /// rect would be painted over, so it is not drawn at all.
+    /// </summary>
+    private void FindCover(Rectangle area)
+    {
+        cover = null;
+        coverReached = false;
+        for (int i = surfaces.Length - 1; i >= 0 && cover is null; i--)
+        {
+            var surface = surfaces[i];
+            if (surface.Enabled && surface.Color.A >= 1 && pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
+                cover = surface;
+        }
+        coverHidesArea = cover is not null && Inside(area, RectOf(cover));
+    }
+
+    /// <summary>Whether the node, with what it draws past its rect, is drawn before the cover and wholly under it.</summary>
+    private bool UnderCover(SceneNode node, float overflow)
+    {
+        if (cover is null || coverReached) return false;
+        if (ReferenceEquals(node, cover))
+        {
+            coverReached = true;
+            return false;
+        }
+        var rect = RectOf(node);
+        var drawn = new Rectangle(rect.X - overflow, rect.Y - overflow, rect.Width + 2 * overflow, rect.Height + 2 * overflow);
+        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(cover));
+    }
+
+    private static Rectangle RectOf(SceneNode node)
+    {
+        var topLeft = node.TopLeft;
+        return new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y);
+    }
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     private void DrawNode(SceneNode node, Rectangle clip)
     {
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        if (!MayShowIn(node, clip))
+        float overflow = node is TextNode label ? texts[label].Overflow : 0;
+        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow))
         {
             DrawChildren(node, clip);
             return;
@@ -163,13 +224,13 @@ internal sealed class SceneRenderer : IDisposable
         Scissor(clip);
     }
 
-    /// <summary>Whether any of the node, turned any way about its pivot, can fall inside the area.</summary>
-    private static bool MayShowIn(SceneNode node, Rectangle area)
+    /// <summary>Whether any of the node, turned any way about its pivot, with what it draws past its rect, can fall inside the area.</summary>
+    private static bool MayShowIn(SceneNode node, Rectangle area, float overflow)
     {
         var position = node.Placement.Position;
         var pivot = node.Pivot * node.Size;
         // The farthest corner from the pivot bounds the node whatever its turn.
-        float reach = Vector2.Max(pivot, node.Size - pivot).Length();
+        float reach = Vector2.Max(pivot, node.Size - pivot).Length() + overflow;
         return position.X + reach >= area.X && position.X - reach <= area.X + area.Width
             && position.Y + reach >= area.Y && position.Y - reach <= area.Y + area.Height;
     }
@@ -247,5 +308,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
         videoShader.Dispose();
+        composite.Dispose();
     }
 }

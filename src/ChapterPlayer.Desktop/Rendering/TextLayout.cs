@@ -32,14 +32,21 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
         this.font = font;
         var shown = TextFitting.Fit(node.Text, node.Size.X, MaxLines(node.Size.Y, node.FontSize),
             rune => FontBook.Advance(font, node.FontSize, rune), ellipsis);
+        float overflow = 0;
         lines = shown.Select((line, index) =>
         {
             IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(line);
             float width = Raylib.MeasureTextEx(font, (sbyte*)utf8, node.FontSize, LetterSpacing).X;
             float x = (node.Size.X - width) * SpareShareBefore[(int)node.Align];
+            // A line wider than the rect, or more lines than it holds, reach past it.
+            overflow = Math.Max(overflow, Math.Max(-x, x + width - node.Size.X));
             return (utf8, new Vector2(x, index * node.FontSize * LineSpacing));
         }).ToArray();
+        Overflow = Math.Max(overflow, lines.Length * node.FontSize * LineSpacing - node.Size.Y);
     }
+
+    /// <summary>How far the glyphs may reach past the node's rect on any side, in layout pixels.</summary>
+    public float Overflow { get; private set; }
 
     /// <summary>Draws the lines turned about the node's pivot.</summary>
     public void Draw(Vector2 pivotPoint, float rotation, Color color)

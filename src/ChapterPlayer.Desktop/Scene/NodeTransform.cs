@@ -10,8 +10,15 @@ namespace ChapterPlayer.Desktop.Scene;
 /// </summary>
 internal sealed class NodeTransform(SceneNode owner) : ITransform
 {
+    private Vector3 localPosition;
+    private Quaternion rotation = Quaternion.Identity;
+
     /// <summary>The position relative to the parent's position (to the layout's origin for a top-level node).</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => owner.Change(ref localPosition, value);
+    }
 
     public Vector3 Position
     {
@@ -19,5 +26,9 @@ internal sealed class NodeTransform(SceneNode owner) : ITransform
         set => LocalPosition = owner.Parent is { } parent ? value - parent.Placement.Position : value;
     }
 
-    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+    public Quaternion Rotation
+    {
+        get => rotation;
+        set => owner.Change(ref rotation, value);
+    }
 }

@@ -8,6 +8,8 @@ namespace ChapterPlayer.Desktop.Scene;
 internal sealed class RetainedScene : ISceneLookup
 {
     private readonly Dictionary<string, SceneNode> byName;
+    // The stamp at which the scene was last drawn: below every stamp before the first drawing.
+    private long drawnAt = -1;
 
     public RetainedScene(Vector2 layoutSize, IEnumerable<SceneNode> roots, IEnumerable<AxisRotator> spinners)
     {
@@ -26,6 +28,49 @@ internal sealed class RetainedScene : ISceneLookup
     /// <summary>Every node, parents before children, in document order.</summary>
     public SceneNode[] DrawOrder { get; }
     public AxisRotator[] Spinners { get; }
+
+    /// <summary>
+    /// Adds where nodes look other than when the scene was last drawn, where they can be seen. Only nodes
+    /// touched since then are compared; a frame of an unchanged scene reads one stamp a node. An image,
+    /// surface or control that changed in place (its colour, sprite, turn, value or, without children, its
+    /// active flag) damages what it covers, a control with room for its handle past its ends; any other change
+    /// (a move, which moves the node's children too; a group shown or hidden; a text, whose glyphs may reach past
+    /// its rect) damages everything.
+    /// </summary>
+    public void AddChangesSinceDrawn(ref Damage damage)
+    {
+        foreach (var node in DrawOrder)
+        {
+            if (node.Version <= drawnAt || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
+            var (now, then) = (node.Look, node.DrawnLook);
+            bool inPlace = node is ImageNode or SurfaceNode or ValueNode && now.Position == then.Position
+                && (now.Active == then.Active || node.Children.Count == 0);
+            if (!inPlace)
+            {
+                damage.AddAll();
+                return;
+            }
+            bool turned = !now.Rotation.IsIdentity || !then.Rotation.IsIdentity;
+            damage.AddCoverOf(node, turned, node is ValueNode control ? Math.Min(control.Size.X, control.Size.Y) : 0);
+        }
+    }
+
+    /// <summary>Whether a group above the node was switched off at the last drawing and still is: nothing of the node shows either way.</summary>
+    private static bool HiddenThenAndNow(SceneNode node)
+    {
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            if (!above.Active && !above.DrawnLook.Active) return true;
+        return false;
+    }
+
+    /// <summary>Takes the scene as it is now as the one on screen.</summary>
+    public void MarkDrawn()
+    {
+        long now = SceneVersions.Latest;
+        foreach (var node in DrawOrder)
+            if (node.Version > drawnAt) node.DrawnLook = node.Look;
+        drawnAt = now;
+    }
 
     public ISceneObject? Find(string name) => byName.GetValueOrDefault(name);
 

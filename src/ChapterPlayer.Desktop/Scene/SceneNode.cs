@@ -14,6 +14,7 @@ internal class SceneNode : ISceneObject
     private readonly List<object> components = [];
     private readonly List<SceneNode> children = [];
     private readonly NodeTransform transform;
+    private bool active;
 
     public SceneNode(NodeDefinition definition)
     {
@@ -21,10 +22,11 @@ internal class SceneNode : ISceneObject
         Kind = definition.Kind;
         Size = new Vector2(definition.Rect.Z, definition.Rect.W);
         Pivot = definition.Pivot;
-        Active = definition.Active;
+        active = definition.Active;
         TakesHits = definition.TakesHits;
         ClipsChildren = definition.Clip;
         transform = new NodeTransform(this);
+        Touch();
     }
 
     public string Name { get; }
@@ -32,7 +34,18 @@ internal class SceneNode : ISceneObject
     public Vector2 Size { get; }
     /// <summary>The pivot in 0..1 of the rect: the point the position names and the rotation turns about.</summary>
     public Vector2 Pivot { get; }
-    public bool Active { get; set; }
+    public bool Active
+    {
+        get => active;
+        set => Change(ref active, value);
+    }
+
+    /// <summary>Stamp of the latest change of what this node draws (<see cref="SceneVersions"/>).</summary>
+    public long Version { get; private set; }
+    /// <summary>What this node's drawing depends on now.</summary>
+    public virtual NodeLook Look => new(active, transform.LocalPosition, transform.Rotation, default, null, 0);
+    /// <summary>What this node's drawing depended on when the scene was last drawn.</summary>
+    public NodeLook DrawnLook { get; set; }
     public bool TakesHits { get; }
     /// <summary>Whether the node takes hits in its present state (a disabled surface does not).</summary>
     public virtual bool TakesHitsNow => TakesHits;
@@ -68,6 +81,18 @@ internal class SceneNode : ISceneObject
     {
         child.Parent = this;
         children.Add(child);
+        Touch();
+    }
+
+    /// <summary>Records that what this node draws may have changed.</summary>
+    public void Touch() => Version = SceneVersions.Next();
+
+    /// <summary>Sets a drawn field, and records the change only when the value is a different one.</summary>
+    public void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Touch();
     }
 
     public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => pointerHandlers.Add((kind, handler));

@@ -16,7 +16,31 @@ internal abstract class ValueNode(NodeDefinition definition) : SceneNode(definit
     public Rgba HandleColor { get; } = definition.Handle;
     public bool Vertical => Size.Y > Size.X;
 
-    public abstract float Value { get; set; }
+    private ImageNode? fill;
+    private float value = definition.Value;
+
+    public float Value
+    {
+        get => value;
+        set
+        {
+            if (this.value.Equals(value)) return;
+            this.value = value;
+            Touch();
+            fill?.Touch();
+            OnValueChanged(value);
+        }
+    }
+
+    /// <summary>Runs after every change of the value.</summary>
+    protected virtual void OnValueChanged(float value)
+    {
+    }
+
+    public override NodeLook Look => base.Look with { Value = Value };
+
+    /// <summary>Names the image that shows this control's value as its fill.</summary>
+    public void ShownBy(ImageNode image) => fill = image;
 
     /// <summary>Share of the range the handle covers (0 for a plain slider).</summary>
     public virtual float HandleSize => 0;
@@ -35,28 +59,18 @@ internal abstract class ValueNode(NodeDefinition definition) : SceneNode(definit
     }
 }
 
-internal sealed class SliderNode(NodeDefinition definition) : ValueNode(definition), ISlider
-{
-    public override float Value { get; set; } = definition.Value;
-}
+internal sealed class SliderNode(NodeDefinition definition) : ValueNode(definition), ISlider;
 
 /// <summary>A scrollbar: every change of its value runs the value-changed listeners with the new value.</summary>
 internal sealed class ScrollbarNode(NodeDefinition definition) : ValueNode(definition), IScrollbar
 {
     private readonly List<Action<float>> listeners = [];
-    private float value = definition.Value;
 
     public override float HandleSize { get; } = definition.HandleSize;
 
-    public override float Value
+    protected override void OnValueChanged(float value)
     {
-        get => value;
-        set
-        {
-            if (this.value.Equals(value)) return;
-            this.value = value;
-            for (int i = 0; i < listeners.Count; i++) listeners[i](value);
-        }
+        for (int i = 0; i < listeners.Count; i++) listeners[i](value);
     }
 
     public void AddValueChanged(Action<float> listener) => listeners.Add(listener);

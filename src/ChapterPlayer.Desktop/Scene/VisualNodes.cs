@@ -7,18 +7,52 @@ namespace ChapterPlayer.Desktop.Scene;
 /// <summary>An image: a sprite stretched over the rect and tinted, or a flat rectangle in its colour.</summary>
 internal sealed class ImageNode(NodeDefinition definition) : SceneNode(definition), IImage
 {
-    public Rgba Color { get; set; } = definition.Color ?? SceneColours.White;
-    public ISprite? Sprite { get; set; }
+    private Rgba color = definition.Color ?? SceneColours.White;
+    private ISprite? sprite;
+
+    public Rgba Color
+    {
+        get => color;
+        set => Change(ref color, value);
+    }
+
+    public ISprite? Sprite
+    {
+        get => sprite;
+        set => Change(ref sprite, value);
+    }
+
+    public override NodeLook Look => base.Look with { Color = color, Sprite = sprite, Value = FillOf?.Value ?? 0 };
+
     /// <summary>The resource name of the picture the layout gives it, loaded once the window exists.</summary>
     public string? InitialSprite { get; } = definition.Sprite;
     /// <summary>The slider whose value this image shows as its fill, if any.</summary>
-    public SliderNode? FillOf { get; set; }
+    public SliderNode? FillOf
+    {
+        get;
+        set
+        {
+            field = value;
+            // The fill is drawn from the slider's value: a change of the value is a change of the fill.
+            value?.ShownBy(this);
+            Touch();
+        }
+    }
 }
 
 /// <summary>A text label with a fixed text; the controller changes its colour.</summary>
 internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition), IText
 {
-    public Rgba Color { get; set; } = definition.Color ?? SceneColours.White;
+    private Rgba color = definition.Color ?? SceneColours.White;
+
+    public Rgba Color
+    {
+        get => color;
+        set => Change(ref color, value);
+    }
+
+    public override NodeLook Look => base.Look with { Color = color };
+
     public string Text { get; } = definition.Text;
     public float FontSize { get; } = definition.FontSize;
     public TextAlign Align { get; } = definition.Align;
@@ -27,8 +61,17 @@ internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition
 /// <summary>A display surface: the current picture of its player, tinted, while enabled.</summary>
 internal sealed class SurfaceNode(NodeDefinition definition) : SceneNode(definition), IDisplaySurface
 {
-    public bool Enabled { get; set; } = definition.Enabled;
+    private bool enabled = definition.Enabled;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set => Change(ref enabled, value);
+    }
+
     public override bool TakesHitsNow => TakesHits && Enabled;
+    // Whether it is enabled decides whether it is drawn at all, as its tint would.
+    public override NodeLook Look => base.Look with { Color = enabled ? Color : default };
     public Rgba Color { get; } = definition.Color ?? SceneColours.White;
     public string PlayerName { get; } = definition.Player!;
     /// <summary>Set by the binder once the media engine has made the players.</summary>

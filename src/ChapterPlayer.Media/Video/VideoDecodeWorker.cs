@@ -14,7 +14,6 @@ internal sealed class VideoDecodeWorker : IDisposable
     // A player that is not playing needs only the picture of its position and the next one: a paused or primed
     // player then holds two pictures of memory, not the whole pool.
     private const int PausedAhead = 1;
-    private const int DecoderThreads = 4;
     // A decoder opened ahead of play (a primed player) is one of several that may come next: one thread keeps it
     // cheap, and one is plenty for a clip among the cameras of a set.
     private const int AheadDecoderThreads = 1;
@@ -26,6 +25,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Stack<Picture> _free = new(PoolSize);
     private readonly Queue<Picture> _ready = new(PoolSize);
     private readonly Action<string> _warn;
+    private readonly DecoderThreads _decoderThreads;
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
@@ -35,9 +35,10 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
-    public VideoDecodeWorker(string playerName, Action<string> warn)
+    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads)
     {
         _warn = warn;
+        _decoderThreads = decoderThreads;
         for (var i = 0; i < PoolSize; i++)
             _free.Push(_pool[i] = new Picture());
         _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
@@ -371,7 +372,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             bool playing;
             lock (_owner._sync)
                 playing = _owner._playing;
-            _decoder = VideoDecoder.Open(_clip!.Path, playing ? DecoderThreads : AheadDecoderThreads, out var error);
+            _decoder = VideoDecoder.Open(_clip!.Path, playing ? _owner._decoderThreads.ForOpen() : AheadDecoderThreads, out var error);
             if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
             {
                 error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace ChapterPlayer.Desktop.App;
+
+/// <summary>
+/// When the steps to the first picture were done, in milliseconds since the process started: the runtime up
+/// to the program's first line, the scene file read and checked, the window open, the clips opened and the
+/// first picture on screen. With CHAPTER_PLAYER_PHASES=1 they are printed in one line once the picture is up:
+/// <c>chapter-player: startup process=N scene=N window=N clip=N picture=N</c>.
+/// </summary>
+internal sealed class StartupPhases
+{
+    public const string EnvironmentSwitch = "CHAPTER_PLAYER_PHASES";
+
+    private static readonly string[] Names = ["process", "scene", "window", "clip", "picture"];
+
+    private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private readonly double[] reached = new double[Names.Length];
+    private readonly TextWriter? report;
+    private int next;
+
+    /// <summary>Starts the record at the program's first line, which is the first phase's end.</summary>
+    public StartupPhases(TextWriter? report)
+    {
+        this.report = report;
+        Reached("process");
+    }
+
+    /// <summary>Phases that print to the error stream when the environment asks for it.</summary>
+    public static StartupPhases FromEnvironment() =>
+        new(Environment.GetEnvironmentVariable(EnvironmentSwitch) == "1" ? Console.Error : null);
+
+    /// <summary>Marks the end of a phase; phases come in their order, and each one counts only the first time.</summary>
+    public void Reached(string phase)
+    {
+        if (next >= Names.Length || Names[next] != phase) return;
+        reached[next++] = (DateTime.UtcNow - processStart).TotalMilliseconds;
+        if (next == Names.Length) report?.WriteLine("chapter-player: startup "
+            + string.Join(' ', Names.Select((name, i) => $"{name}={reached[i].ToString("F0", CultureInfo.InvariantCulture)}")));
+    }
+}

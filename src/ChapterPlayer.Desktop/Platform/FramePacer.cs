@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace ChapterPlayer.Desktop.Platform;
+
+/// <summary>
+/// Holds the frame loop to a target rate by sleeping until each frame's due time. The window library's own
+/// wait ends in a busy loop, which alone would cost a paused player a few percent of a core.
+/// </summary>
+internal sealed class FramePacer
+{
+    private readonly Stopwatch time = Stopwatch.StartNew();
+    private long due;
+
+    /// <summary>Sleeps until the next frame is due at that rate (none for a rate of zero or less: as fast as it goes).</summary>
+    public void WaitForNextFrame(int framesPerSecond)
+    {
+        long now = time.ElapsedTicks;
+        if (framesPerSecond <= 0)
+        {
+            due = now;
+            return;
+        }
+        long period = Stopwatch.Frequency / framesPerSecond;
+        due += period;
+        // A frame that ran late starts the count again instead of hurrying the next ones to catch up.
+        if (due < now - period) due = now;
+        long wait = due - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+    }
+}

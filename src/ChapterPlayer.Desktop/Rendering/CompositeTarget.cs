@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace ChapterPlayer.Desktop.Rendering;
+
+/// <summary>
+/// The window's picture kept off screen, so that a frame can draw again only what changed and copy the whole
+/// of it to the window: what the window's own back buffer holds after a swap is not defined. Colour only, as
+/// nothing is drawn with depth. Needs the window's GL context; owns its framebuffer.
+/// </summary>
+internal sealed unsafe partial class CompositeTarget : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    private RenderTexture2D target;
+
+    /// <summary>Whether the picture held is lost: the first frame, or a window of another size.</summary>
+    public bool Fresh { get; private set; }
+
+    /// <summary>Starts drawing into the picture, made anew at the window's size when that changed.</summary>
+    public void Begin(int width, int height)
+    {
+        Fresh = target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height;
+        if (Fresh) Allocate(width, height);
+        Raylib.BeginTextureMode(target);
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the picture to the window's back buffer, pixel for pixel.</summary>
+    public void CopyToWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        int width = target.Texture.Width, height = target.Texture.Height;
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    private void Allocate(int width, int height)
+    {
+        Release();
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The window's off-screen picture could not be made.");
+        Rlgl.DisableFramebuffer();
+        target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+    }
+
+    private void Release()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+
+    public void Dispose() => Release();
+
+    // The binding's own declaration of this entry point takes none of its arguments.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+}

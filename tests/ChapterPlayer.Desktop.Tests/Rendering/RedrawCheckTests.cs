@@ -1,0 +1,193 @@
+using System.Numerics;
+using ChapterPlayer.Desktop.Rendering;
+using ChapterPlayer.Desktop.Scene;
+using ChapterPlayer.Desktop.Tests.Support;
+using ChapterPlayer.Host;
+
+namespace ChapterPlayer.Desktop.Tests.Rendering;
+
+public class RedrawCheckTests
+{
+    // A panel with an image, a label, a surface and a row list that scrolls; a slider whose fill lies in another
+    // group; a scrollbar.
+    private const string Layout = """
+        [ { "name": "panel", "kind": "object", "rect": [0, 0, 400, 400], "children": [
+            { "name": "icon", "kind": "image", "rect": [0, 0, 50, 50] },
+            { "name": "label", "kind": "text", "rect": [0, 60, 100, 20], "text": "go" },
+            { "name": "surface", "kind": "surface", "player": "p", "rect": [100, 0, 200, 100] },
+            { "name": "rows", "kind": "object", "rect": [0, 200, 400, 100], "children": [
+              { "name": "row", "kind": "image", "rect": [0, 0, 400, 50] } ] } ] },
+          { "name": "fills", "kind": "object", "rect": [0, 500, 400, 40], "children": [
+            { "name": "volume_fill", "kind": "image", "rect": [0, 0, 400, 40] } ] },
+          { "name": "volume", "kind": "slider", "rect": [0, 500, 400, 40], "min": 0, "max": 2, "value": 1, "fill": "volume_fill" },
+          { "name": "list_bar", "kind": "scrollbar", "rect": [400, 0, 20, 400], "value": 1, "handleSize": 0.2 } ]
+        """;
+
+    private sealed class Sprite : ISprite
+    {
+        public string Name => "dot";
+    }
+
+    private static readonly Dictionary<string, Action<RetainedScene>> Changes = new()
+    {
+        { "image colour", s => ((ImageNode)s.Node("icon")).Color = new Rgba(1, 0, 0, 1) },
+        { "image sprite", s => ((ImageNode)s.Node("icon")).Sprite = new Sprite() },
+        { "text colour", s => ((TextNode)s.Node("label")).Color = new Rgba(0, 0, 0, 0) },
+        { "active flag of a child", s => s.Node("row").Active = false },
+        { "active flag of a group", s => s.Node("panel").Active = false },
+        { "surface enabled", s => ((SurfaceNode)s.Node("surface")).Enabled ^= true },
+        { "placement", s => s.Node("icon").Transform.Position += new Vector3(1, 0, 0) },
+        { "scroll of a list", s => s.Node("rows").Transform.Position += new Vector3(0, -10, 0) },
+        { "rotation", s => s.Node("icon").Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f) },
+        { "slider value", s => ((SliderNode)s.Node("volume")).Value = 1.5f },
+        { "scrollbar value", s => ((ScrollbarNode)s.Node("list_bar")).Value = 0.5f },
+    };
+
+    private static readonly Dictionary<string, Action<RetainedScene>> SameValueWrites = new()
+    {
+        { "image colour", s => ((ImageNode)s.Node("icon")).Color = ((ImageNode)s.Node("icon")).Color },
+        { "active flag", s => s.Node("row").Active = true },
+        { "surface enabled", s => ((SurfaceNode)s.Node("surface")).Enabled = ((SurfaceNode)s.Node("surface")).Enabled },
+        { "placement", s => s.Node("icon").Transform.Position = s.Node("icon").Transform.Position },
+        { "rotation", s => s.Node("icon").Transform.Rotation = Quaternion.Identity },
+        { "slider value", s => ((SliderNode)s.Node("volume")).Value = 1 },
+        { "scrollbar value", s => ((ScrollbarNode)s.Node("list_bar")).Value = 1 },
+        { "caption hidden and shown again", s => { s.Node("label").Active = false; s.Node("label").Active = true; } },
+        { "list moved away and back", s => { s.Node("rows").Transform.Position += Vector3.UnitY; s.Node("rows").Transform.Position -= Vector3.UnitY; } },
+    };
+
+    public static TheoryData<string> ChangeNames() => [.. Changes.Keys];
+    public static TheoryData<string> SameValueWriteNames() => [.. SameValueWrites.Keys];
+
+    /// <summary>A scene whose first frame has been drawn.</summary>
+    private static (RetainedScene Scene, RedrawCheck Check) Drawn()
+    {
+        var scene = TestScenes.Build(Layout);
+        var check = new RedrawCheck(scene);
+        Assert.True(check.Due(default, false, false).Full, "the first frame is drawn whole");
+        return (scene, check);
+    }
+
+    private static bool NothingNew(RedrawCheck check) => check.Due(default, false, false).Any;
+
+    [Fact]
+    public void AChangeMadeWhileNothingWasDrawnIsStillDrawn()
+    {
+        var (scene, check) = Drawn();
+        ((TextNode)scene.Node("label")).Color = new Rgba(1, 0, 0, 1);
+        scene.Node("row").Active = false;
+        scene.Node("row").Active = true;
+        Assert.True(NothingNew(check), "the colour changed though the row came back");
+    }
+
+    [Fact]
+    public void ChangesInsideASwitchedOffGroupAreDrawnOnlyWithTheGroup()
+    {
+        var (scene, check) = Drawn();
+        scene.Node("rows").Active = false;
+        Assert.True(NothingNew(check), "the group going away is drawn");
+        ((ImageNode)scene.Node("row")).Color = new Rgba(0, 1, 0, 1);
+        Assert.False(NothingNew(check), "a change nobody can see");
+        scene.Node("rows").Active = true;
+        Assert.True(NothingNew(check), "the group coming back is drawn, with its changed row");
+    }
+
+    [Fact]
+    public void FramesInWhichNothingChangedAreNotDrawn()
+    {
+        var (scene, check) = Drawn();
+        for (int i = 0; i < 10; i++) Assert.False(NothingNew(check));
+        Assert.Equal((1, 10), (check.FramesDrawn, check.FramesSkipped));
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void EachChangeOfADrawnNodeDrawsOneFrame(string change)
+    {
+        var (scene, check) = Drawn();
+        Changes[change](scene);
+        Assert.True(NothingNew(check), $"a change of the {change} is drawn");
+        Assert.False(NothingNew(check), $"the {change} is drawn once, not again");
+    }
+
+    [Theory]
+    [MemberData(nameof(SameValueWriteNames))]
+    public void WritingTheValueANodeAlreadyHasDrawsNothing(string write)
+    {
+        var (scene, check) = Drawn();
+        SameValueWrites[write](scene);
+        Assert.False(NothingNew(check), $"the same {write} written again is not a change");
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void ANewPictureAWindowChangeOrAScreenshotDrawsThatFrameOnly(bool newPicture, bool windowChanged, bool screenshot)
+    {
+        var (scene, check) = Drawn();
+        var pictures = new Damage();
+        if (newPicture) pictures.AddCoverOf(scene.Node("surface"), turned: false);
+        var damage = check.Due(pictures, windowChanged, screenshot);
+        Assert.True(damage.Any);
+        Assert.Equal(!newPicture, damage.Full);
+        Assert.False(NothingNew(check));
+    }
+
+    // Where each change must be drawn again, as min x, min y, max x, max y; null for the whole layout.
+    public static TheoryData<string, float[]?> DamagedAreas() => new()
+    {
+        { "image colour", [0, 0, 50, 50] },
+        { "image sprite", [0, 0, 50, 50] },
+        { "active flag of a child", [0, 200, 400, 250] },
+        { "surface enabled", [100, 0, 300, 100] },
+        // The icon turns about its top-left corner: all it can cover turned any way.
+        { "rotation", [-70.710678f, -70.710678f, 70.710678f, 70.710678f] },
+        // A control with room for its handle past its ends; its fill is damaged with it.
+        { "slider value", [-40, 460, 440, 580] },
+        { "text colour", null },
+        { "active flag of a group", null },
+        { "placement", null },
+        { "scroll of a list", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedAreas))]
+    public void AChangeInPlaceDamagesWhatTheNodeCoversAndAnyOtherChangeEverything(string change, float[]? area)
+    {
+        var (scene, check) = Drawn();
+        Changes[change](scene);
+        var damage = check.Due(default, false, false);
+        Assert.Equal(area is null, damage.Full);
+        if (area is not null) Assert.Equal(area, new[] { damage.Min.X, damage.Min.Y, damage.Max.X, damage.Max.Y });
+    }
+
+    [Fact]
+    public void ASliderValueIsAChangeOfTheImageShowingItsFill()
+    {
+        var (scene, _) = Drawn();
+        var fill = scene.Node("volume_fill");
+        ((SliderNode)scene.Node("volume")).Value = 0.5f;
+        Assert.NotEqual(fill.DrawnLook, fill.Look);
+    }
+
+    [Fact]
+    public void ChangingNodesAndCheckingFramesAllocatesNothing()
+    {
+        var (scene, check) = Drawn();
+        var icon = (ImageNode)scene.Node("icon");
+        var volume = (SliderNode)scene.Node("volume");
+        void Frame(int i)
+        {
+            icon.Color = new Rgba(i % 2, 0, 0, 1);
+            icon.Transform.Position = new Vector3(i, 0, 0);
+            volume.Value = i;
+            NothingNew(check);
+            NothingNew(check);
+        }
+        Frame(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 1000; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
