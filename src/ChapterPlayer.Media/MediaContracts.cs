@@ -64,7 +64,11 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 /// FFmpeg's own warnings and errors, on the main thread; none without it. That log is process-wide: of several
 /// engines, the latest one made with this receives all of it.
 /// </param>
-public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null);
+/// <param name="AudioDelaySeconds">How much later than its picture the sound is to be heard (the user's correction).</param>
+public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null, double AudioDelaySeconds = 0);
+
+/// <summary>The output in use, how long its sound takes to be heard, and how far the sound is believed off its picture (positive: late).</summary>
+public readonly record struct AudioSyncReading(string Output, double LatencySeconds, double OffsetSeconds);
 
 /// <summary>
 /// Decoding and playback. Created and used on the main thread only; decoding runs on worker threads

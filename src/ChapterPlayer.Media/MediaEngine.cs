@@ -17,6 +17,7 @@ public sealed class MediaEngine : IMediaEngine
     private readonly MediaEngineOptions _options;
     private readonly ClipOpener _clips;
     private readonly AudioListener _listener = new();
+    private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
@@ -38,6 +39,12 @@ public sealed class MediaEngine : IMediaEngine
     private const double MaxStartWaitSeconds = 0.5;
     private double _startWaited;
     private long[] _available = [];
+    // Per player: whether it played, and waited for its first picture, at the last update; whether its clock
+    // starts now; how long its clock still waits for the first sound of a start.
+    private bool[] _playedBefore = [];
+    private bool[] _pendingBefore = [];
+    private bool[] _starting = [];
+    private double[] _startHold = [];
     private double[] _heldWithoutPicture = [];
 
     /// <summary>An engine mixing into <paramref name="output"/>, which it then owns; without one it keeps time silently.</summary>
@@ -50,7 +57,8 @@ public sealed class MediaEngine : IMediaEngine
         if (options.LibraryLog != null)
             LibraryLog.Route(_queueLibraryLine);
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
-        _mixer = new AudioMixer(_listener);
+        _timing = new AudioTiming(options.AudioDelaySeconds);
+        _mixer = new AudioMixer(_listener, _timing);
         _output = output ?? new NullAudioOutput();
         _decoderThreads = new DecoderThreads(CountPlaying);
     }
@@ -97,7 +105,7 @@ public sealed class MediaEngine : IMediaEngine
 
     public IMediaAudioSource CreateAudioSource(string name)
     {
-        var source = new AudioSource(name, _queueWarning);
+        var source = new AudioSource(name, _queueWarning, _timing);
         _sources.Add(source);
         _mixer.Add(source);
         return source;
@@ -112,6 +120,18 @@ public sealed class MediaEngine : IMediaEngine
         return count;
     }
 
+    /// <summary>
+    /// How long after <see cref="Update"/> the pictures it presents reach the screen (the rest of the host's frame):
+    /// the sound is aimed at that moment. 0 by default.
+    /// </summary>
+    public double PictureDelaySeconds
+    {
+        set => _timing.PictureDelayFrames = double.IsFinite(value) ? Math.Clamp(value, 0, 0.25) * AudioFormat.SampleRate : 0;
+    }
+
+    /// <summary>What the sound's timing stands on now: the output, its latency, and the offset still to correct.</summary>
+    public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds);
+
     public void Update(double frameSeconds)
     {
         if (!double.IsFinite(frameSeconds) || frameSeconds < 0)
@@ -119,8 +139,8 @@ public sealed class MediaEngine : IMediaEngine
         GateStarts(frameSeconds);
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
-        foreach (var player in _players)
-            player.Advance(frameSeconds);
+        _mixer.Advance(frameSeconds);
+        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         while (_warnings.TryDequeue(out var warning))
@@ -129,6 +149,49 @@ public sealed class MediaEngine : IMediaEngine
             _options.LibraryLog!(line);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+    }
+
+    /// <summary>
+    /// Moves every player's clock. The players whose clocks start now (on their first picture, or at once), with
+    /// sound that starts from a new place, wait as long as that sound takes to be heard (see
+    /// <see cref="AudioTiming.HoldStart"/>) on their first picture, so sound and pictures then run together.
+    /// </summary>
+    private void AdvancePlayers(double frameSeconds, double startHold)
+    {
+        if (_playedBefore.Length < _players.Count)
+        {
+            Array.Resize(ref _playedBefore, _players.Count);
+            Array.Resize(ref _pendingBefore, _players.Count);
+            Array.Resize(ref _starting, _players.Count);
+            Array.Resize(ref _startHold, _players.Count);
+        }
+        for (var i = 0; i < _players.Count; i++)
+        {
+            var player = _players[i];
+            var released = _pendingBefore[i] || !_playedBefore[i];
+            _starting[i] = startHold > 0 && player.IsPlaying && !player.StartPending && released;
+        }
+        for (var i = 0; i < _players.Count; i++)
+        {
+            var player = _players[i];
+            // A player set back to the same time as one that starts (a camera set restarted together, one of them
+            // already playing) waits with it, so they stay on one clock.
+            if (_starting[i] || StartsWithOneStarting(player))
+                _startHold[i] = startHold;
+            var held = Math.Min(_startHold[i], frameSeconds);
+            _startHold[i] -= held;
+            player.Advance(frameSeconds - held);
+            _playedBefore[i] = player.IsPlaying;
+            _pendingBefore[i] = player.StartPending;
+        }
+    }
+
+    private bool StartsWithOneStarting(VideoPlayer player)
+    {
+        for (var j = 0; j < _players.Count; j++)
+            if (_starting[j] && player.SharesClockWith(_players[j]))
+                return true;
+        return false;
     }
 
     /// <summary>

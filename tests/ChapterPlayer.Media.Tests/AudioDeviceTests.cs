@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ChapterPlayer.Media.Audio;
 using ChapterPlayer.Output;
 
 namespace ChapterPlayer.Media.Tests;
@@ -6,10 +7,19 @@ namespace ChapterPlayer.Media.Tests;
 public class AudioDeviceTests
 {
     [SoundServerFact]
-    public void After_a_frame_that_stalls_longer_than_the_buffers_the_sound_keeps_the_time_of_the_frame_clock()
+    public void Through_the_sound_server_a_frame_that_stalls_longer_than_the_buffers_leaves_the_sound_in_step() =>
+        AssertInStepAfterAStall(warn => PulseAudioOutput.TryCreate(warn, out _));
+
+    [SoundServerFact]
+    public void Through_raylib_a_frame_that_stalls_longer_than_the_buffers_leaves_the_sound_in_step() =>
+        AssertInStepAfterAStall(_ => RaylibAudioOutput.TryCreate());
+
+    private static void AssertInStepAfterAStall(Func<Action<string>, IAudioOutput?> open)
     {
         var warnings = new List<string>();
-        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), RaylibAudioOutput.Open(noAudio: false, warnings.Add));
+        var output = open(warnings.Add);
+        Assert.NotNull(output);
+        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), output);
         var source = engine.CreateAudioSource("s");
         source.Clip = engine.OpenAudio("music", TestMedia.Music(20));
         source.Play();
@@ -32,8 +42,9 @@ public class AudioDeviceTests
             Frame(16);
 
         Assert.Empty(warnings);
-        // The device holds two buffers of 43 ms: the sources run at most that far ahead of the clock, and fall
-        // at most one behind before they catch up.
-        Assert.InRange(source.Time - elapsed, -0.05, 0.12);
+        // The device ran dry during the stall: the mix is placed back where the picture clock is, not left behind.
+        Assert.Equal(elapsed, source.Time, 2);
+        Assert.True(engine.AudioSync.LatencySeconds > 0, $"{engine.AudioSync}");
+        Assert.InRange(engine.AudioSync.OffsetSeconds, -0.02, 0.02);
     }
 }

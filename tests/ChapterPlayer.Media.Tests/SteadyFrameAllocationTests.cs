@@ -35,7 +35,7 @@ public class SteadyFrameAllocationTests(WindowFixture _)
     {
         var output = (noAudio ? "no sound device" : "sound device") + (draw ? ", drawn" : "");
         var warnings = new List<string>();
-        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), RaylibAudioOutput.Open(noAudio, warnings.Add));
+        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), AudioOutputs.Open(noAudio, warnings.Add));
         var angleClip = engine.OpenVideo("angles", TestMedia.Video(Fps, 3));
         var shortClip = engine.OpenVideo("short", TestMedia.Video(Fps, 1));
         var angles = Enumerable.Range(0, 4).Select(i => engine.CreateVideoPlayer($"angle {i}")).ToArray();

@@ -28,7 +28,7 @@ internal sealed class BenchWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1440, 1080, "ChapterPlayer benchmark");
         var warnings = new List<string>();
-        _engine = new MediaEngine(new MediaEngineOptions(warnings.Add), RaylibAudioOutput.Open(noAudio: false, warnings.Add));
+        _engine = new MediaEngine(new MediaEngineOptions(warnings.Add), AudioOutputs.Open(noAudio: false, warnings.Add));
         Players = files.Select((file, i) =>
         {
             var player = _engine.CreateVideoPlayer($"angle {(char)('a' + i)}");

@@ -4,8 +4,8 @@
 #   ensure-packages.sh test   that, plus what the tests need (virtual display, sound server, input tools)
 set -euo pipefail
 
-play=(ffmpeg libavformat-dev libavcodec-dev libswscale-dev libswresample-dev libavutil-dev cmake pkg-config gcc libc6-dev fonts-dejavu-core libx11-6 libxi6)
-test=(xvfb pulseaudio pulseaudio-utils xdotool imagemagick x11-utils)
+play=(ffmpeg libavformat-dev libavcodec-dev libswscale-dev libswresample-dev libavutil-dev cmake pkg-config gcc libc6-dev fonts-dejavu-core libpulse0 libx11-6 libxi6)
+test=(xvfb pulseaudio pulseaudio-utils xdotool imagemagick x11-utils mpv)
 
 wanted=("${play[@]}")
 [ "${1:-play}" = test ] && wanted+=("${test[@]}")

@@ -38,6 +38,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly StateFile? state;
     private readonly WindowKeeper window;
     private readonly ExposeWatch expose;
+    private readonly AudioSyncReport? audioReport;
+    private readonly PictureDelay pictureDelay = new();
     private bool focused;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
@@ -53,7 +55,9 @@ internal sealed class DesktopSession : IDisposable
             window = new WindowKeeper(geometryFile, opened);
             expose = ExposeWatch.Open();
             phases.Reached("window");
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn), RaylibAudioOutput.Open(options.NoAudio, log.Warn));
+            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000),
+                AudioOutputs.Open(options.NoAudio, log.Warn));
+            if (options.Verbose) audioReport = new AudioSyncReport(engine, Console.Error);
             scene = SceneBuilder.Build(definition, clock);
             redraw = new RedrawCheck(scene);
             media = new ProgrammeMedia(definition, engine);
@@ -122,6 +126,8 @@ internal sealed class DesktopSession : IDisposable
         pointer.Deliver(CurrentLetterbox(), input, clock.RealtimeSinceStartup);
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
+        pictureDelay.Updated();
+        audioReport?.Frame(clock.DeltaTime);
         controller.Update();
         priming.Update();
         foreach (var spinner in scene.Spinners) spinner.Update();
@@ -130,6 +136,7 @@ internal sealed class DesktopSession : IDisposable
         if (damage.Any)
         {
             renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+            engine.PictureDelaySeconds = pictureDelay.Drawn();
             if (pictures.Any) phases.Reached("picture");
         }
         else

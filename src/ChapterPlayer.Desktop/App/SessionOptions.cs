@@ -12,4 +12,5 @@ internal sealed record SessionOptions(
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
-    string StateFolder);
+    string StateFolder,
+    double AudioDelayMs = 0);

@@ -19,6 +19,7 @@ internal sealed class CommandLine
     public string? StatePath { get; set; }
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
+    public double AudioDelayMs { get; set; }
 }
 
 /// <summary>The parser that reads arguments against the option table, and what each option stores.</summary>
@@ -33,6 +34,7 @@ internal static class CommandLineParser
         ["--windowed"] = (c, _) => c.Windowed = true,
         ["--prefs"] = (c, v) => c.PreferencesPath = v,
         ["--no-audio"] = (c, _) => c.NoAudio = true,
+        ["--audio-delay"] = (c, v) => c.AudioDelayMs = Milliseconds(v),
         ["--verbose"] = (c, _) => c.Verbose = true,
         ["--quiet"] = (_, _) => { },
         ["--frames"] = (c, v) => c.Frames = long.Parse(v, NumberStyles.None, CultureInfo.InvariantCulture),
@@ -126,6 +128,13 @@ internal static class CommandLineParser
         var names = OptionTable.Options.Select(o => o.Name);
         return names.Contains(asLong) ? $" (did you mean {asLong}?)" : NearestName.Hint(asLong, names);
     }
+
+    /// <summary>A delay in milliseconds within a second either way: more is no headset's, but a typo.</summary>
+    private static double Milliseconds(string value) =>
+        double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double ms)
+        && Math.Abs(ms) <= 1000
+            ? ms
+            : throw new FormatException($"--audio-delay takes milliseconds between -1000 and 1000, not \"{value}\"");
 
     /// <summary>A whole number above 0 that fits a long.</summary>
     private static bool IsCount(string value) =>

@@ -59,15 +59,23 @@ internal sealed class AudioDecodeWorker : IDisposable
         }
     }
 
-    public void MixAndConsume(long position, Span<float> output, float gain)
+    /// <summary>Mixes the frames [position, position + consumed) into output (see <see cref="SampleRing"/>) and frees them.</summary>
+    public void MixAndConsume(long position, Span<float> output, float gain, int consumed)
     {
         lock (_sync)
         {
             var before = _ring.FreeFrames;
-            _ring.MixAndConsume(position, output, gain);
+            _ring.MixAndConsume(position, output, gain, consumed);
             if (_ring.FreeFrames != before)
                 Monitor.Pulse(_sync);
         }
+    }
+
+    /// <summary>Whether the ring holds the position or soon will (within the slacks): moving there needs no new decode.</summary>
+    public bool Reaches(long position, long backSlack, long forwardSlack)
+    {
+        lock (_sync)
+            return position >= _ring.StartPosition - backSlack && position <= _ring.WritePosition + forwardSlack;
     }
 
     public long BufferedFrom(long position)

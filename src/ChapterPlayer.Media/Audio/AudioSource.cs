@@ -4,12 +4,25 @@ using ChapterPlayer.Media.Clips;
 namespace ChapterPlayer.Media.Audio;
 
 /// <summary>
-/// An audio source: its position advances as the mixer consumes it, so its time follows the output exactly
-/// (real device or null output alike). Main thread only; decoding runs in its worker.
+/// An audio source: its time runs with the picture clock while it plays, and the mixer feeds it from the part
+/// of its clip that will be heard when it reaches the ear (its time plus the output's lead), so sound and
+/// picture arrive together on a device and without one. Main thread only; decoding runs in its worker.
 /// </summary>
 internal sealed class AudioSource : IMediaAudioSource
 {
+    // Further than this from where it should be (a start, a seek, a device that ran dry or came back) the mix
+    // moves there at once; nearer than 2 ms it stays (the latency is not measured finer); in between it slides
+    // there by playing up to 0.2 % faster or slower (3 cents, which nobody hears), making up 10 ms in 5 s.
+    private const double JumpFrames = AudioFormat.SampleRate * 0.03;
+    private const double SteadyFrames = AudioFormat.SampleRate * 0.002;
+    private const double DriftSmoothing = 0.05;
+    private const int SlideFramesPerFrame = 500;
+    // A move back by up to this, or forward up to this beyond what is decoded, is served by the ring as it is.
+    private const long BackSlack = AudioFormat.SampleRate / 100;
+    private const long ForwardSlack = AudioFormat.SampleRate / 10;
+
     private readonly Action<string> _warn;
+    private readonly AudioTiming _timing;
     // Made with the source, not with its first clip: its sample ring is large, and a clip is often first
     // given during playback, where a frame should not allocate.
     private readonly AudioDecodeWorker _worker;
@@ -17,12 +30,25 @@ internal sealed class AudioSource : IMediaAudioSource
     private AudioClip? _clip;
     private float _volume = 1;
     private bool _playing;
-    private long _position;
+    // Where the picture clock has the source, in frames of its clip.
+    private double _clock;
+    // The frame of the clip the next mixed frame comes from, and whether it has been placed since a start or seek.
+    private long _cursor;
+    private bool _placed;
+    // Moved to a new place (a clip, a seek, a start over) since it last played: its next start holds its clock.
+    private bool _moved = true;
+    // Frames the clock waits before it runs, so the first frame mixed at a start is heard when the clock starts;
+    // asked for at the start, taken once the start is no longer held for its pictures.
+    private double _holdFrames;
+    private bool _holdPending;
+    // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
+    private double _drift;
 
-    public AudioSource(string name, Action<string> warn)
+    public AudioSource(string name, Action<string> warn, AudioTiming timing)
     {
         Name = name;
         _warn = warn;
+        _timing = timing;
         _worker = new AudioDecodeWorker(name, warn);
     }
 
@@ -46,7 +72,7 @@ internal sealed class AudioSource : IMediaAudioSource
 
     public float Time
     {
-        get => (float)(_position / (double)AudioFormat.SampleRate);
+        get => (float)(_clock / AudioFormat.SampleRate);
         set => Seek(value);
     }
 
@@ -57,15 +83,24 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>The frame at which the clip ends: its declared length, or where its sound actually stops.</summary>
     private long EndFrame => Math.Min(_clip!.FrameCount, _worker.EndFrame);
 
+    /// <summary>Where a source moved now will be mixed from: at its place when it starts from there, ahead when it plays on.</summary>
+    private long LeadPosition => _playing ? Math.Max(0, (long)Math.Round(_clock + _timing.LeadFrames)) : (long)_clock;
+
     /// <summary>Plays from the current time; a source that has played to its end starts again from the beginning.</summary>
     public void Play()
     {
         if (!Playable)
             return;
-        if (_position >= EndFrame)
+        if (_clock >= EndFrame)
         {
-            _position = 0;
+            _clock = 0;
+            _moved = true;
             _worker.Post(_clip, 0);
+        }
+        if (!_playing)
+        {
+            _placed = false;
+            _holdPending = _moved;
         }
         StartedSinceUpdate |= !_playing;
         _playing = true;
@@ -77,32 +112,95 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>While held, the source stays where it is: it starts when the pictures started with it are on screen.</summary>
     internal bool Held { get; set; }
 
+    /// <summary>
+    /// A start from a new place, once the pictures started with it are on screen: the clock waits as long as the
+    /// output takes to sound, so the source is mixed from that very place and its first frame is heard as its
+    /// clock (and the pictures', held as long) starts.
+    /// </summary>
+    private void HoldUntilHeard()
+    {
+        _holdPending = false;
+        _holdFrames = Math.Max(0, _timing.LeadFrames);
+        _timing.HoldStart(_holdFrames);
+    }
+
     public void Pause() => _playing = false;
 
-    /// <summary>Adds this source's next frames, at its volume times the listener's, into output and moves on.</summary>
-    public void MixInto(Span<float> output, float listenerVolume)
+    /// <summary>Moves the clock with the picture's; at the end of its clip the source stops there.</summary>
+    public void Advance(double frameSeconds)
     {
         if (!_playing || Held)
             return;
-        _worker.MixAndConsume(_position, output, _volume * listenerVolume);
-        _position += output.Length / AudioFormat.Channels;
+        if (_holdPending)
+            HoldUntilHeard();
+        var frames = frameSeconds * AudioFormat.SampleRate;
+        var held = Math.Min(_holdFrames, frames);
+        _holdFrames -= held;
+        _clock += frames - held;
         var end = EndFrame;
-        if (_position >= end)
+        if (_clock >= end)
         {
-            _position = end;
+            _clock = end;
             _playing = false;
         }
     }
 
-    /// <summary>Decoded frames ready at the current position.</summary>
-    internal long BufferedFrames => _worker.BufferedFrom(_position);
+    /// <summary>
+    /// Adds this source's frames to be heard <paramref name="aheadFrames"/> after its clock, at its volume times the
+    /// listener's, into output, and moves on.
+    /// </summary>
+    public void MixInto(Span<float> output, float listenerVolume, double aheadFrames)
+    {
+        if (!_playing || Held)
+            return;
+        var frames = output.Length / AudioFormat.Channels;
+        var due = _clock + aheadFrames - _holdFrames;
+        var error = due - _cursor;
+        if (!_placed || Math.Abs(error) > JumpFrames)
+            PlaceAt((long)Math.Round(due));
+        else
+            _drift += (error - _drift) * DriftSmoothing;
+        var consumed = frames + Slide(frames);
+        _worker.MixAndConsume(_cursor, output, _volume * listenerVolume, consumed);
+        _cursor += consumed;
+    }
+
+    /// <summary>Frames more (or fewer) of the clip than of output to mix now, to make up the drift without a jump.</summary>
+    private int Slide(int frames)
+    {
+        if (Math.Abs(_drift) <= SteadyFrames)
+            return 0;
+        var most = Math.Max(1, frames / SlideFramesPerFrame);
+        return (int)Math.Clamp(Math.Round(_drift), -most, most);
+    }
+
+    /// <summary>How far behind where it should be the mix is (smoothed, frames); positive: heard late.</summary>
+    internal double DriftFrames => _drift;
+
+    /// <summary>Decoded frames ready where the next mix will start.</summary>
+    internal long BufferedFrames => _worker.BufferedFrom(LeadPosition);
+
+    private void PlaceAt(long position)
+    {
+        _cursor = position;
+        _placed = true;
+        _moved = false;
+        _drift = 0;
+        var from = Math.Max(0, position);
+        if (!_worker.Reaches(from, BackSlack, ForwardSlack))
+            _worker.Post(_clip, from);
+    }
 
     private void Seek(float seconds)
     {
         if (!Playable || !float.IsFinite(seconds))
             return;
-        _position = Math.Clamp((long)Math.Round(seconds * (double)AudioFormat.SampleRate), 0, EndFrame);
-        _worker.Post(_clip, _position);
+        _clock = Math.Clamp(Math.Round(seconds * (double)AudioFormat.SampleRate), 0, EndFrame);
+        _placed = false;
+        _moved = true;
+        _holdFrames = 0;
+        _holdPending = false;
+        _worker.Post(_clip, LeadPosition);
     }
 
     private void Assign(IAudioClip? value)
@@ -113,10 +211,14 @@ internal sealed class AudioSource : IMediaAudioSource
             _warn($"Audio source '{Name}' was given clip '{value.Name}' that the media engine did not open; it is silent.");
         _assigned = value;
         _clip = value as AudioClip;
-        _position = 0;
+        _clock = 0;
+        _placed = false;
+        _moved = true;
+        _holdFrames = 0;
+        _holdPending = false;
         if (!Playable)
             _playing = false;
-        _worker.Post(_clip, 0);
+        _worker.Post(_clip, LeadPosition);
     }
 
     public void Dispose() => _worker.Dispose();

@@ -45,21 +45,32 @@ internal sealed class SampleRing
     public long BufferedFrom(long position) => Math.Max(0, WritePosition - Math.Max(position, _start));
 
     /// <summary>Adds the frames covering [position, position + output frames) times gain into output, then drops everything before its end.</summary>
-    public void MixAndConsume(long position, Span<float> output, float gain)
+    public void MixAndConsume(long position, Span<float> output, float gain) =>
+        MixAndConsume(position, output, gain, output.Length / Channels);
+
+    /// <summary>
+    /// Adds the frames covering [position, position + consumed) times gain into output, spread evenly over the
+    /// output's frames (consumed one more or one less than them drops or repeats one frame, which nobody hears),
+    /// then drops everything before their end.
+    /// </summary>
+    public void MixAndConsume(long position, Span<float> output, float gain, int consumed)
     {
         var frames = output.Length / Channels;
         Discard(position);
-        var offset = (int)Math.Clamp(_start - position, 0, frames);
-        var available = (int)Math.Min(_count, frames - offset);
-        for (var i = 0; i < available; i++)
+        for (var i = 0; i < frames; i++)
         {
-            var at = (_head + i) % _capacity * Channels;
-            var to = (offset + i) * Channels;
-            output[to] += _samples[at] * gain;
-            output[to + 1] += _samples[at + 1] * gain;
+            var at = position + (long)i * consumed / frames - _start;
+            if (at < 0 || at >= _count)
+                continue;
+            var from = (int)((_head + at) % _capacity) * Channels;
+            output[i * Channels] += _samples[from] * gain;
+            output[i * Channels + 1] += _samples[from + 1] * gain;
         }
-        Discard(position + frames);
+        Discard(position + consumed);
     }
+
+    /// <summary>Position of the first buffered frame.</summary>
+    public long StartPosition => _start;
 
     private void Discard(long before)
     {

@@ -4,41 +4,27 @@ using Raylib_cs;
 namespace ChapterPlayer.Output;
 
 /// <summary>
-/// Output through Raylib's audio stream: every frame, each sub-buffer the device has played is refilled with
-/// the next part of the mix from the main thread, so the sources' time follows what the device plays.
+/// Output through Raylib's audio stream, for machines without a PulseAudio server: every frame, each sub-buffer
+/// the device has played is refilled with the next part of the mix from the main thread. Raylib does not say
+/// how long its sound takes to be heard, so that is estimated from its buffer sizes.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     // 2048 frames (43 ms) per sub-buffer: two of them ride out a slow frame without a gap.
     private const int BufferFrames = 2048;
     private const int SubBuffers = 2;
+    // A sub-buffer found played is refilled while the other plays, found on average half done (we look once a
+    // frame); below the stream, the device keeps about three 10 ms periods of its own.
+    private const double DeviceSeconds = 0.03;
+    private const double RefillAheadSeconds = BufferFrames / 2.0 / AudioFormat.SampleRate + DeviceSeconds;
     private readonly float[] _buffer = new float[BufferFrames * AudioFormat.Channels];
     private readonly AudioStream _stream;
     private readonly bool _ownsDevice;
-    // Frames the frame clock has advanced by, and frames mixed for the device: apart by no more than the
-    // buffers in flight, unless the device ran dry.
-    private double _clockFrames;
-    private long _mixedFrames;
 
     private RaylibAudioOutput(AudioStream stream, bool ownsDevice)
     {
         _stream = stream;
         _ownsDevice = ownsDevice;
-    }
-
-    /// <summary>
-    /// The device's output, or, with <paramref name="noAudio"/> or when no device can be opened (said once through
-    /// <paramref name="warn"/>), a silent output with the same timing.
-    /// </summary>
-    public static IAudioOutput Open(bool noAudio, Action<string> warn)
-    {
-        if (noAudio)
-            return new NullAudioOutput();
-        if (TryCreate() is { } device)
-            return device;
-        warn("No audio device could be opened: playing without sound, with the same timing. " +
-             "Start a sound server (for example PulseAudio) to hear the programme.");
-        return new NullAudioOutput();
     }
 
     /// <summary>The output, or null when no audio device can be opened.</summary>
@@ -61,31 +47,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         return new RaylibAudioOutput(stream, ownsDevice);
     }
 
+    public string Name => "raylib";
+
+    public double LatencySeconds => RefillAheadSeconds;
+
     public void Feed(IAudioMix mixer, double frameSeconds)
     {
-        _clockFrames += frameSeconds * AudioFormat.SampleRate;
+        var ahead = RefillAheadSeconds;
         for (var i = 0; i < SubBuffers && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            mixer.Mix(_buffer);
-            _mixedFrames += BufferFrames;
+            mixer.Mix(_buffer, ahead);
+            ahead += BufferFrames / (double)AudioFormat.SampleRate;
             fixed (float* samples = _buffer)
                 Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
         }
-        CatchUp(mixer);
-    }
-
-    /// <summary>
-    /// The device ran dry during a frame that took longer than its buffers last (it played silence meanwhile):
-    /// the sources skip what it did not play, so their time stays with the frame clock and the pictures.
-    /// </summary>
-    private void CatchUp(IAudioMix mixer)
-    {
-        var behind = (long)(_clockFrames - _mixedFrames);
-        if (behind <= BufferFrames)
-            return;
-        _mixedFrames += behind;
-        for (; behind > 0; behind -= BufferFrames)
-            mixer.Mix(_buffer.AsSpan(0, (int)Math.Min(behind, BufferFrames) * AudioFormat.Channels));
     }
 
     public void Dispose()

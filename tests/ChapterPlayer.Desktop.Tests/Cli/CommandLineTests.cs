@@ -14,6 +14,13 @@ public class CommandLineTests
         Assert.Equal("--odd-name", CommandLineParser.Parse(["--", "--odd-name"]).ProgrammeFolder);
     }
 
+    [Theory]
+    [InlineData("-40", -40.0)]
+    [InlineData("12.5", 12.5)]
+    [InlineData("0", 0.0)]
+    public void An_audio_delay_is_read_in_milliseconds_either_way(string value, double expected) =>
+        Assert.Equal(expected, CommandLineParser.Parse(["--audio-delay", value]).AudioDelayMs);
+
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
     /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>
     public enum Programme { None, Broken, WholeWithoutDisplay, WholeWithoutOpenGl }
@@ -34,6 +41,8 @@ public class CommandLineTests
         new("frame count too large for a count", ["--frames", "99999999999999999999"], 2, ["whole number above 0"]),
         new("option without its value", ["--frames"], 2, ["--frames needs a value"]),
         new("frame count that is no count", ["--frames", "-3"], 2, ["whole number above 0", "\"-3\""]),
+        new("audio delay past a second", ["--audio-delay", "5000"], 2, ["between -1000 and 1000", "\"5000\""]),
+        new("audio delay that is no number", ["--audio-delay", "soon"], 2, ["--audio-delay takes milliseconds", "\"soon\""]),
         new("switch given a value", ["--quiet=yes"], 2, ["--quiet takes no value"]),
         new("two programme folders", ["one", "two"], 2, ["only one programme folder", "\"one\"", "\"two\""]),
         new("fullscreen and windowed", ["--fullscreen", "--windowed"], 2, ["cannot be given together"]),

@@ -11,15 +11,19 @@ internal sealed class CapturingAudioOutput : IAudioOutput, IAudioMix
 
     public List<float> Samples => _samples;
 
+    public string Name => "capture";
+
+    public double LatencySeconds => 0;
+
     public void Feed(IAudioMix mix, double frameSeconds)
     {
         _mix = mix;
         _clock.Feed(this, frameSeconds);
     }
 
-    public void Mix(Span<float> output)
+    public void Mix(Span<float> output, double aheadSeconds)
     {
-        _mix!.Mix(output);
+        _mix!.Mix(output, aheadSeconds);
         _samples.AddRange(output.ToArray());
     }
 

@@ -1,0 +1,33 @@
+namespace ChapterPlayer.Media.Audio;
+
+/// <summary>
+/// How far ahead of the picture clock the sources are fed: the output's latency, less the delay the user asked
+/// for. The mixer sets the lead as it mixes; a source that starts or seeks has its clip decoded from there.
+/// </summary>
+internal sealed class AudioTiming(double delaySeconds)
+{
+    /// <summary>Frames by which the sound is to be heard later than its picture (the user's correction).</summary>
+    public double DelayFrames { get; } = delaySeconds * AudioFormat.SampleRate;
+
+    /// <summary>Frames from the engine's update to its pictures reaching the screen, as the host measures it.</summary>
+    public double PictureDelayFrames { get; set; }
+
+    /// <summary>Frames ahead of its clock a source started now will be fed from, as of the latest mix.</summary>
+    public double LeadFrames { get; set; }
+
+    private double _startHoldFrames;
+
+    /// <summary>
+    /// A source starting from a new place holds its clock until its first frame is heard, so none of its sound is
+    /// lost; players started in the same frame hold theirs as long, and the first picture waits for the first sound.
+    /// </summary>
+    public void HoldStart(double frames) => _startHoldFrames = Math.Max(_startHoldFrames, frames);
+
+    /// <summary>The longest start hold asked for since the last call, in seconds.</summary>
+    public double TakeStartHoldSeconds()
+    {
+        var seconds = _startHoldFrames / AudioFormat.SampleRate;
+        _startHoldFrames = 0;
+        return seconds;
+    }
+}
