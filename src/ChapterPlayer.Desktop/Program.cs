@@ -52,7 +52,7 @@ internal static class Program
         if (line.Headless) return RunScript(line.ScriptPath!);
 
         // Files the user names are checked before anything is read or written.
-        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath) })
+        foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath), ("--stats", line.StatsPath) })
             if (path is not null && OwnFiles.WriteProblem(path) is { } problem)
                 throw new UserFacingException($"{option} {path}: {problem}.");
 
@@ -60,7 +60,7 @@ internal static class Program
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
-            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.AudioDelayMs);
+            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;
         try

@@ -37,6 +37,8 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
 {
     /// <summary>The picture for the engine's current clock, or false when there is none (no clip, bad file).</summary>
     bool TryGetFrame(out VideoFrameView frame);
+    /// <summary>Index of the picture the player presents now, shown or not, -1 for none; reading it changes nothing (statistics).</summary>
+    long PresentedFrame { get; }
 
     /// <summary>Why the current clip shows nothing (the file is missing or cannot be decoded), or null when it plays or there is none.</summary>
     string? Problem { get; }

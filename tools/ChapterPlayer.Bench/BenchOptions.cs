@@ -1,33 +1,35 @@
+using System.Globalization;
+
 namespace ChapterPlayer.Bench;
 
-/// <summary>How the pictures reach the screen: YUV planes converted by the shader, or RGB converted on the CPU.</summary>
-internal enum Conversion { Gpu, Cpu }
-
-/// <summary>The command line: every option has a default, so the bare command runs the full measurement.</summary>
-internal sealed record BenchOptions(double Seconds, int Seeks, Conversion Conversion, string Folder)
+/// <summary>The command line: every option has a default, so the bare command runs the short walk.</summary>
+internal sealed record BenchOptions(double Seconds, int Seeks, string Folder)
 {
-    private static readonly BenchOptions Defaults = new(60, 50, Conversion.Gpu,
-        Path.Combine(Path.GetTempPath(), "chapterplayer-bench"));
+    private static readonly BenchOptions Short = new(6, 8, Path.Combine(Path.GetTempPath(), "chapterplayer-bench"));
+    private static readonly BenchOptions Long = Short with { Seconds = 30, Seeks = 40 };
 
     public const string Usage =
-        "usage: chapter-player-bench [--seconds 60] [--seeks 50] [--convert gpu|cpu] [--folder DIR]\n" +
-        "Plays four 1080x1080 30 fps angles together in a window for the given seconds, then seeks them, and prints\n" +
-        "the figures beside ffmpeg's own for the same files. Needs a display (Xvfb :99 works) and the ffmpeg command.";
+        "usage: chapter-player-bench [--long] [--seconds S] [--seeks N] [--folder DIR]\n" +
+        "Runs the real player (chapter-player.dll, a child process in a window on a display of the bench's own) on the\n" +
+        "demo programme made at 1080 px through a scripted walk, then mpv, ffmpeg and the native decoder on the same\n" +
+        "clips, and prints the figures side by side. S: seconds of each playing phase (6; --long 30); N: timeline\n" +
+        "seeks (8; --long 40); DIR: where the demo programme is made once and kept (/tmp/chapterplayer-bench).";
 
     /// <summary>The options, or null with the problem written to the error text.</summary>
     public static BenchOptions? Parse(string[] args, out string error)
     {
-        var options = Defaults;
+        var options = args.Contains("--long") ? Long : Short;
         error = "";
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--long")
+                continue;
             var value = i + 1 < args.Length ? args[i + 1] : null;
             var parsed = (args[i], value) switch
             {
-                ("--seconds", { } v) when double.TryParse(v, out var s) && s > 0 => options with { Seconds = s },
-                ("--seeks", { } v) when int.TryParse(v, out var n) && n >= 0 => options with { Seeks = n },
-                ("--convert", { } v) when Enum.TryParse<Conversion>(v, ignoreCase: true, out var c) => options with { Conversion = c },
-                ("--folder", { } v) => options with { Folder = v },
+                ("--seconds", { } v) when double.TryParse(v, CultureInfo.InvariantCulture, out var s) && s >= 2 => options with { Seconds = s },
+                ("--seeks", { } v) when int.TryParse(v, out var n) && n > 0 => options with { Seeks = n },
+                ("--folder", { } v) => options with { Folder = Path.GetFullPath(v) },
                 _ => null,
             };
             if (parsed == null)

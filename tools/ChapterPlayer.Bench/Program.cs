@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using ChapterPlayer.Bench;
+using ChapterPlayer.DemoGen.Catalogue;
 
 var options = BenchOptions.Parse(args, out var error);
 if (options == null)
@@ -7,33 +7,61 @@ if (options == null)
     Console.Error.WriteLine(error);
     return 2;
 }
-if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+var root = RepositoryRoot();
+if (!Command.Succeeds("bash", Path.Combine(root, "tools/setup/ensure-packages.sh"), "bench"))
 {
-    Console.Error.WriteLine("No display: start one (bash tools/setup/start-test-services.sh; export DISPLAY=:99) and run again.");
+    Console.Error.WriteLine("The bench needs Xvfb, PulseAudio, xdotool, ffmpeg and mpv: run tools/setup/ensure-packages.sh bench as root.");
     return 2;
 }
+var programme = Path.Combine(options.Folder, "programme-1080");
+Console.Error.WriteLine($"bench: the demo programme at 1080 px in {programme} (made once, then kept)");
+Command.Run("dotnet", Path.Combine(AppContext.BaseDirectory, "demo-gen.dll"), "--size", "1080", "--out", programme);
+string Video(string field) => Path.Combine(programme, ProgrammePaths.Video(field));
+var cameras = Walk.Cameras.Select(Video).ToArray();
 
-var files = BenchClips.Make(options.Folder);
-PlaybackFigures playback;
-SeekFigures seeks;
-using (var window = new BenchWindow(files, options.Conversion))
+var loadBefore = LoadAverage();
+try
 {
-    playback = PlaybackRun.Run(window, options.Seconds);
-    seeks = SeekRun.Run(window, options.Seeks);
+    Measure();
+    return 0;
 }
-var peak = PeakMemory();
-var walk = PlayerWalkRun.Run(files);
-var passes = (int)Math.Ceiling(playback.Seconds / BenchClips.Seconds);
-var decode = FfmpegReference.DecodeAll(files, passes);
-// ffmpeg decoded whole passes; scale its cost to the seconds that were played.
-decode = (decode.Cpu * playback.Seconds / (passes * BenchClips.Seconds), decode.Wall);
-var ffmpegSeeks = FfmpegReference.SeekMilliseconds(files[0], seeks.Targets);
-Report.Print(options, files, playback, decode, seeks, ffmpegSeeks, peak, walk);
-return 0;
-
-static long PeakMemory()
+catch (Exception e) when (e is TimeoutException or InvalidOperationException)
 {
-    using var process = Process.GetCurrentProcess();
-    process.Refresh();
-    return process.PeakWorkingSet64;
+    // Caught, so the display, the sound server and the children the bench started are ended on the way out.
+    Console.Error.WriteLine($"bench: stopped: {e.Message}");
+    return 1;
+}
+
+void Measure()
+{
+    using var sandbox = new Sandbox();
+    Console.Error.WriteLine($"bench: the walk, on display {sandbox.Display}");
+    var extra = Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? new[] { "--verbose" } : [];
+    WalkResult walk;
+    using (var player = new PlayerChild(programme, sandbox.Folder("player"), extra))
+        walk = new Walk(player, new SceneLayout(programme), options).Run();
+
+    var seekPhase = walk.Phases.Single(p => p.Name == Walk.SeekPhase);
+    var seeks = Seeks.Of(walk.Records.Where(r => r.Frame >= seekPhase.FirstFrame && r.Frame <= seekPhase.LastFrame).ToArray(), Walk.Cameras);
+
+    Console.Error.WriteLine("bench: the peers (mpv, ffmpeg, the native decoder)");
+    // mpv plays chapter 2's picture with its voice track; the player mixes the chapter's tracks.
+    var voice = Path.Combine(programme, ProgrammePaths.Audio("sound_2_CV")) is var track && File.Exists(track) ? track : null;
+    var peers = new PeerFigures(
+        MpvStartUp: Mpv.StartUp(Video(Walk.Logo), audio: null),
+        MpvPlaying: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: false),
+        MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: true).Cpu,
+        FfmpegFourCameras: FfmpegDecodes.CpuPerVideoSecond(cameras, VideoCatalogue.ByField(Walk.Cameras[0]).Seconds),
+        SeekFloor: SeekFloor.Milliseconds(cameras, seeks.Count > 0 ? seeks.Select(s => s.Target).ToArray() : [0L]));
+    Report.Print(walk, seeks, peers, loadBefore, LoadAverage(), options);
+}
+
+static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ')[..3]);
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "ChapterPlayer.slnx")))
+            return dir.FullName;
+    throw new InvalidOperationException($"no ChapterPlayer.slnx above {AppContext.BaseDirectory}");
 }

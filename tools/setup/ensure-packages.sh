@@ -2,13 +2,16 @@
 # Installs the Debian packages ChapterPlayer needs, when they are missing.
 #   ensure-packages.sh play   what building and playing needs
 #   ensure-packages.sh test   that, plus what the tests need (virtual display, sound server, input tools)
+#   ensure-packages.sh bench  what the benchmark needs: the same as the tests (mpv, the reference player, included)
 set -euo pipefail
 
 play=(ffmpeg libavformat-dev libavcodec-dev libswscale-dev libswresample-dev libavutil-dev cmake pkg-config gcc libc6-dev fonts-dejavu-core libpulse0 libx11-6 libxi6)
 test=(xvfb pulseaudio pulseaudio-utils xdotool imagemagick x11-utils mpv)
 
 wanted=("${play[@]}")
-[ "${1:-play}" = test ] && wanted+=("${test[@]}")
+case "${1:-play}" in
+  test | bench) wanted+=("${test[@]}") ;;
+esac
 
 missing=()
 for package in "${wanted[@]}"; do

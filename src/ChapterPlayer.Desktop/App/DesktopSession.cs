@@ -37,6 +37,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly PlayerPriming priming;
     private readonly StateFile? state;
     private readonly WindowKeeper window;
+    private readonly FrameStatistics? stats;
     private readonly ExposeWatch expose;
     private readonly AudioSyncReport? audioReport;
     private readonly PictureDelay pictureDelay = new();
@@ -74,6 +75,7 @@ internal sealed class DesktopSession : IDisposable
             renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
             pointer = new PointerInput(scene, log.Log);
             if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
+            if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
         }
         catch
         {
@@ -97,10 +99,11 @@ internal sealed class DesktopSession : IDisposable
         for (long frame = 1; !Raylib.WindowShouldClose() && !input.QuitAsked; frame++)
         {
             bool last = options.Frames is { } budget && frame >= budget;
-            Step(last ? options.ScreenshotPath : null);
+            bool drawn = Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
             window.Observe(clock.RealtimeSinceStartup, DesktopWindow.Current(), screen.FullScreen);
             state?.Write(frame, pointer.Presses);
+            stats?.Record(frame, drawn, renderer);
             if (!last)
             {
                 pacer.WaitForNextFrame(clock.TargetFrameRate);
@@ -119,7 +122,7 @@ internal sealed class DesktopSession : IDisposable
     /// step, spinners, drawing. Drawing is skipped when nothing visible changed: the window keeps showing the
     /// last drawn frame, and only the input is taken in.
     /// </summary>
-    private void Step(string? screenshotPath)
+    private bool Step(string? screenshotPath)
     {
         clock.BeginFrame();
         input.Sample(screen.FullScreen);
@@ -133,14 +136,15 @@ internal sealed class DesktopSession : IDisposable
         foreach (var spinner in scene.Spinners) spinner.Update();
         var pictures = renderer.UploadSurfaces();
         var damage = redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
-        if (damage.Any)
+        if (!damage.Any)
         {
-            renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
-            engine.PictureDelaySeconds = pictureDelay.Drawn();
-            if (pictures.Any) phases.Reached("picture");
-        }
-        else
             Raylib.PollInputEvents();
+            return false;
+        }
+        renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+        engine.PictureDelaySeconds = pictureDelay.Drawn();
+        if (pictures.Any) phases.Reached("picture");
+        return true;
     }
 
     /// <summary>Whether the window's picture must be made again for the window's own sake: resized, exposed, focus gained or lost.</summary>
@@ -171,6 +175,7 @@ internal sealed class DesktopSession : IDisposable
     {
         preferences?.Commit();
         window?.Save();
+        stats?.Dispose();
         pointer?.Dispose();
         renderer?.Dispose();
         sprites?.Dispose();

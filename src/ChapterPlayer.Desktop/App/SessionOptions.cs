@@ -13,4 +13,5 @@ internal sealed record SessionOptions(
     string? ScreenshotPath,
     string? StatePath,
     string StateFolder,
+    string? StatsPath,
     double AudioDelayMs = 0);

@@ -17,6 +17,7 @@ internal sealed class CommandLine
     public long? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? StatePath { get; set; }
+    public string? StatsPath { get; set; }
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
     public double AudioDelayMs { get; set; }
@@ -40,6 +41,7 @@ internal static class CommandLineParser
         ["--frames"] = (c, v) => c.Frames = long.Parse(v, NumberStyles.None, CultureInfo.InvariantCulture),
         ["--screenshot"] = (c, v) => c.ScreenshotPath = v,
         ["--state-file"] = (c, v) => c.StatePath = v,
+        ["--stats"] = (c, v) => c.StatsPath = v,
         ["--headless"] = (c, _) => c.Headless = true,
         ["--script"] = (c, v) => c.ScriptPath = v,
         ["--help"] = (c, _) => c.Help = true,

@@ -81,6 +81,9 @@ internal sealed class SceneRenderer : IDisposable
         return damage;
     }
 
+    /// <summary>Index within its clip of the picture a surface shows, -1 for none.</summary>
+    public long ShownFrame(SurfaceNode surface) => pictures[surface] is { HasPicture: true } picture ? picture.FrameIndex : -1;
+
     private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
 
     /// <summary>

@@ -186,6 +186,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     public void AddLoopPointReached(Action<IVideoPlayer> handler) => _loopPointReached.Add(handler);
 
+    public long PresentedFrame => _shown != null && _shownIsCurrent ? _shown.Index : -1;
+
     public bool TryGetFrame(out VideoFrameView frame)
     {
         _seen = true;

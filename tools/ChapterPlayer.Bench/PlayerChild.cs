@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace ChapterPlayer.Bench;
+
+/// <summary>
+/// The real player, the chapter-player.dll built beside the bench, in its own process and window, driven as a
+/// person drives it: key presses and pointer clicks through the X server's test extension (xdotool).
+/// </summary>
+internal sealed class PlayerChild : IDisposable
+{
+    private static readonly TimeSpan TapLength = TimeSpan.FromMilliseconds(80);
+    private readonly Process _process;
+    private readonly List<string> _log = [];
+
+    public PlayerChild(string programme, string folder, IEnumerable<string> extraArguments)
+    {
+        var statsPath = Path.Combine(folder, "stats.txt");
+        StartedAt = Monotonic.Now;
+        _process = Command.Start("dotnet",
+            [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, "preferences.json"), "--stats", statsPath, .. extraArguments],
+            // Asks the player for its start-up phases line, "chapter-player: startup process=N scene=N ...".
+            new Dictionary<string, string> { ["CHAPTER_PLAYER_PHASES"] = "1" });
+        _process.ErrorDataReceived += (_, line) => { if (line.Data != null) lock (_log) _log.Add(line.Data); };
+        _process.OutputDataReceived += (_, _) => { };
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+        Stats = new StatsFile(statsPath);
+        Window = Command.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString()).Split('\n')[0];
+        // The display has no window manager: keys go to the window under the pointer.
+        Point(1260, 1000);
+    }
+
+    public static string PlayerAssembly => Path.Combine(AppContext.BaseDirectory, "chapter-player.dll");
+
+    /// <summary>The monotonic clock, in seconds, just before the process was started.</summary>
+    public double StartedAt { get; }
+    public int Pid => _process.Id;
+    public string Window { get; }
+    public StatsFile Stats { get; }
+
+    public IReadOnlyList<string> Log
+    {
+        get { lock (_log) return _log.ToArray(); }
+    }
+
+    public FrameRecord WaitFor(Func<FrameRecord, bool> condition, string what, long after = 0) =>
+        Stats.WaitFor(condition, what, () => _process.HasExited, after);
+
+    /// <summary>Waits for the frame on which the clip's picture is on top of the video area.</summary>
+    public FrameRecord WaitForClip(string clip, long after = 0) =>
+        WaitFor(r => r.Visible is { State: 's' } v && v.Clip == clip, $"{clip} on screen", after);
+
+    public void Tap(string key) => Hold(key, TapLength);
+
+    public void Hold(string key, TimeSpan duration)
+    {
+        Command.Run("xdotool", "keydown", key);
+        Thread.Sleep(duration);
+        Command.Run("xdotool", "keyup", key);
+    }
+
+    public void Point(int x, int y) => Command.Run("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
+
+    public void Click(int x, int y)
+    {
+        Point(x, y);
+        Thread.Sleep(100); // the frame loop sees the pointer arrive before the press
+        Command.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(TapLength);
+        Command.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Turns the wheel by notches, one every 40 ms as a hand does; negative moves the list on.</summary>
+    public void Wheel(int notches)
+    {
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Command.Run("xdotool", "click", notches > 0 ? "4" : "5");
+            Thread.Sleep(40);
+        }
+    }
+
+    public void Dispose() => Command.Stop(_process);
+}
