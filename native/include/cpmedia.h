@@ -45,6 +45,21 @@ typedef struct cpm_video_info {
     int32_t pixel_format;  /* FFmpeg's pixel format of the decoded pictures; cpm_pixel_format_name names it */
 } cpm_video_info;
 
+/* The source format of an audio stream, before it is resampled to the player's output. */
+typedef struct cpm_audio_info {
+    int32_t sample_rate;
+    int32_t channels;
+    double duration;
+    char layout[64];     /* the channel layout as FFmpeg names it: "mono", "stereo", "5.1(side)" */
+} cpm_audio_info;
+
+/* How many streams of each kind the file of an open clip holds (attached cover pictures count as other). */
+typedef struct cpm_stream_counts {
+    int32_t video;
+    int32_t audio;
+    int32_t other;
+} cpm_stream_counts;
+
 /* Destination of one picture in YUV 4:2:0: chroma planes are (width+1)/2 by (height+1)/2. The sizes say how
    many bytes may be written from each pointer; a picture that does not fit them is an error, never a write. */
 typedef struct cpm_planes {
@@ -65,6 +80,7 @@ CPM_API const char *cpm_pixel_format_name(int32_t pixel_format);
    threads: decoder threads, 0 for automatic. Returns NULL and writes the reason into error on failure. */
 CPM_API cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size);
 CPM_API void cpm_video_get_info(const cpm_video *video, cpm_video_info *info);
+CPM_API void cpm_video_stream_counts(const cpm_video *video, cpm_stream_counts *counts);
 /* Decodes the next picture. Pictures whose index is below min_index are dropped without being copied
    (CPM_SKIPPED), which is how an accurate seek decodes forward from the keyframe to its target. A picture of
    another size or pixel format than the clip's, or planes that cannot hold it, give CPM_ERROR. */
@@ -79,6 +95,8 @@ CPM_API void cpm_video_close(cpm_video *video);
    out_rate. */
 CPM_API cpm_audio *cpm_audio_open(const char *path, int32_t out_rate, char *error, int32_t error_size);
 CPM_API double cpm_audio_duration(const cpm_audio *audio);
+CPM_API void cpm_audio_get_info(const cpm_audio *audio, cpm_audio_info *info);
+CPM_API void cpm_audio_stream_counts(const cpm_audio *audio, cpm_stream_counts *counts);
 /* Writes up to frames stereo frames; fewer only at the end of the clip or before an error, 0 once it is over
    (CPM_END), CPM_ERROR once decoding has failed (cpm_audio_error tells why). */
 CPM_API int32_t cpm_audio_read(cpm_audio *audio, float *out, int32_t frames);

@@ -3,6 +3,7 @@
 
 #include <libavutil/opt.h>
 #include <libswresample/swresample.h>
+#include <stdio.h>
 #include <stdlib.h>
 #include <string.h>
 
@@ -71,6 +72,21 @@ cpm_audio *cpm_audio_open(const char *path, int32_t out_rate, char *error, int32
 double cpm_audio_duration(const cpm_audio *a)
 {
     return a->duration;
+}
+
+void cpm_audio_get_info(const cpm_audio *a, cpm_audio_info *info)
+{
+    info->sample_rate = a->s.codec->sample_rate;
+    info->channels = a->s.codec->ch_layout.nb_channels;
+    info->duration = a->duration;
+    if (a->s.codec->ch_layout.order == AV_CHANNEL_ORDER_UNSPEC
+        || av_channel_layout_describe(&a->s.codec->ch_layout, info->layout, sizeof info->layout) < 0)
+        snprintf(info->layout, sizeof info->layout, "%d channels", info->channels);
+}
+
+void cpm_audio_stream_counts(const cpm_audio *a, cpm_stream_counts *counts)
+{
+    cpm_stream_count(&a->s, &counts->video, &counts->audio, &counts->other);
 }
 
 static int reserve(cpm_audio *a, int frames)

@@ -192,6 +192,20 @@ double cpm_stream_duration(const cpm_stream *s)
     return 0.0;
 }
 
+void cpm_stream_count(const cpm_stream *s, int32_t *video, int32_t *audio, int32_t *other)
+{
+    *video = *audio = *other = 0;
+    for (unsigned i = 0; i < s->format->nb_streams; i++) {
+        const AVStream *st = s->format->streams[i];
+        if (st->codecpar->codec_type == AVMEDIA_TYPE_VIDEO && !(st->disposition & AV_DISPOSITION_ATTACHED_PIC))
+            (*video)++;
+        else if (st->codecpar->codec_type == AVMEDIA_TYPE_AUDIO)
+            (*audio)++;
+        else
+            (*other)++;
+    }
+}
+
 void cpm_stream_close(cpm_stream *s)
 {
     av_frame_free(&s->frame);

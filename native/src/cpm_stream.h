@@ -31,6 +31,8 @@ int cpm_stream_receive(cpm_stream *s);
 int cpm_stream_seek(cpm_stream *s, int64_t ts);
 /* Duration in seconds from the stream, else from the container. */
 double cpm_stream_duration(const cpm_stream *s);
+/* Counts the file's streams by kind. */
+void cpm_stream_count(const cpm_stream *s, int32_t *video, int32_t *audio, int32_t *other);
 void cpm_stream_close(cpm_stream *s);
 void cpm_copy_text(char *dest, int dest_size, const char *text);
 /* Writes "what: FFmpeg's text for code" into s->error and returns code. */

@@ -65,6 +65,11 @@ void cpm_video_get_info(const cpm_video *v, cpm_video_info *info)
     info->pixel_format = v->format;
 }
 
+void cpm_video_stream_counts(const cpm_video *v, cpm_stream_counts *counts)
+{
+    cpm_stream_count(&v->s, &counts->video, &counts->audio, &counts->other);
+}
+
 static int64_t picture_index(cpm_video *v, const AVFrame *frame)
 {
     int64_t pts = frame->best_effort_timestamp;

@@ -128,6 +128,10 @@ static void test_open_reads_the_stream(void)
               (long long)info.frame_count, info.frame_rate);
         CHECK(strcmp(cpm_pixel_format_name(info.pixel_format), "yuv420p") == 0, "format %s",
               cpm_pixel_format_name(info.pixel_format));
+        cpm_stream_counts counts;
+        cpm_video_stream_counts(d.v, &counts);
+        CHECK(counts.video == 1 && counts.audio == 0 && counts.other == 0, "streams %d video, %d audio, %d other",
+              counts.video, counts.audio, counts.other);
         for (int64_t expected = 0; expected < 60; expected++) {
             int64_t index = -1;
             int rc = cpm_video_next(d.v, &d.p, 0, &index);
@@ -259,6 +263,25 @@ static void test_audio_seeks_are_exact(void)
     cpm_audio_close(a);
 }
 
+/* The source's own format is reported before resampling: the ramp is mono at 44.1 kHz, played at 48 kHz. */
+static void test_audio_reports_its_source_format(void)
+{
+    char error[256] = "";
+    cpm_audio *a = cpm_audio_open(clip("ramp.wav"), RATE, error, sizeof error);
+    CHECK(a != NULL, "ramp.wav does not open: %s", error);
+    if (!a)
+        return;
+    cpm_audio_info info;
+    cpm_audio_get_info(a, &info);
+    CHECK(info.sample_rate == 44100 && info.channels == 1 && strcmp(info.layout, "mono") == 0 && fabs(info.duration - 2) < 0.01,
+          "%d Hz, %d channels, \"%s\", %f s", info.sample_rate, info.channels, info.layout, info.duration);
+    cpm_stream_counts counts;
+    cpm_audio_stream_counts(a, &counts);
+    CHECK(counts.video == 0 && counts.audio == 1 && counts.other == 0, "streams %d video, %d audio, %d other",
+          counts.video, counts.audio, counts.other);
+    cpm_audio_close(a);
+}
+
 static void test_the_log_reaches_the_callback(void)
 {
     log_lines = 0;
@@ -284,6 +307,7 @@ int main(int argc, char **argv)
     test_a_truncated_file();
     test_only_regular_files_open();
     test_audio_seeks_are_exact();
+    test_audio_reports_its_source_format();
     test_the_log_reaches_the_callback();
     if (failures)
         fprintf(stderr, "native tests: %d failed\n", failures);

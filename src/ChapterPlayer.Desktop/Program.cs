@@ -1,5 +1,6 @@
 using System.Reflection;
 using ChapterPlayer.Desktop.App;
+using ChapterPlayer.Desktop.Check;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Desktop.Platform;
@@ -50,6 +51,7 @@ internal static class Program
         if (line.Help) { Console.Out.Write(CommandLineParser.HelpText(version)); return Success; }
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
         if (line.Headless) return RunScript(line.ScriptPath!);
+        if (line.Check) return CheckCommand.Run(line, Console.Out);
 
         // Files the user names are checked before anything is read or written.
         foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath), ("--stats", line.StatsPath) })

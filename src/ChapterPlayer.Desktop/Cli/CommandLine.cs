@@ -21,12 +21,19 @@ internal sealed class CommandLine
     public bool Headless { get; set; }
     public string? ScriptPath { get; set; }
     public double AudioDelayMs { get; set; }
+    public bool Check { get; set; }
+    public bool Json { get; set; }
+    public bool PrintSchema { get; set; }
+    public bool PrintCatalogue { get; set; }
 }
 
 /// <summary>The parser that reads arguments against the option table, and what each option stores.</summary>
 internal static class CommandLineParser
 {
     public const string TryHelp = "Try 'chapter-player --help' for the options.";
+
+    /// <summary>The first word that makes the run a check of the programme instead of playing it.</summary>
+    public const string CheckCommand = "check";
 
     /// <summary>What each option of the table does; --quiet is the default and stores nothing.</summary>
     public static readonly IReadOnlyDictionary<string, Action<CommandLine, string>> Actions = new Dictionary<string, Action<CommandLine, string>>
@@ -44,6 +51,9 @@ internal static class CommandLineParser
         ["--stats"] = (c, v) => c.StatsPath = v,
         ["--headless"] = (c, _) => c.Headless = true,
         ["--script"] = (c, v) => c.ScriptPath = v,
+        ["--json"] = (c, _) => c.Json = true,
+        ["--print-schema"] = (c, _) => c.PrintSchema = true,
+        ["--print-catalogue"] = (c, _) => c.PrintCatalogue = true,
         ["--help"] = (c, _) => c.Help = true,
         ["--version"] = (c, _) => c.Version = true,
     };
@@ -51,9 +61,10 @@ internal static class CommandLineParser
     /// <summary>The parsed command line; <see cref="FormatException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var line = new CommandLine();
+        // "check" as the first word is the command; a programme folder of that name is given as ./check.
+        var line = new CommandLine { Check = args is [CheckCommand, ..] };
         var given = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Count; i++)
+        for (int i = line.Check ? 1 : 0; i < args.Count; i++)
         {
             string arg = args[i];
             if (arg == "--" || !arg.StartsWith('-') || arg == "-")
@@ -85,7 +96,7 @@ internal static class CommandLineParser
             Actions[name](line, value);
         }
         foreach (var rule in OptionTable.Rules)
-            if (Broken(rule, given, line.ProgrammeFolder is not null) is { } message) throw new FormatException(message);
+            if (Broken(rule, given, line.ProgrammeFolder is not null, line.Check) is { } message) throw new FormatException(message);
         return line;
     }
 
@@ -96,6 +107,7 @@ internal static class CommandLineParser
         text.AppendLine();
         text.AppendLine("Usage: chapter-player [OPTIONS] [PROGRAMME_FOLDER]");
         text.AppendLine("       chapter-player --headless --script FILE");
+        text.AppendLine("       chapter-player check [PROGRAMME_FOLDER] [--json]   check a programme without playing it (exit 0 playable, 1 not)");
         text.AppendLine();
         text.AppendLine("PROGRAMME_FOLDER holds scene.json and its media (default: programme/ in the current folder,");
         text.AppendLine("else beside the repository the player was built from).");
@@ -109,7 +121,7 @@ internal static class CommandLineParser
         return text.ToString();
     }
 
-    private static string? Broken(CliRule rule, HashSet<string> given, bool hasFolder)
+    private static string? Broken(CliRule rule, HashSet<string> given, bool hasFolder, bool checking)
     {
         bool has = given.Contains(rule.Option), other = given.Contains(rule.Other);
         string otherValue = OptionTable.Options.FirstOrDefault(o => o.Name == rule.Other)?.Value is { } v ? $" {v}" : "";
@@ -119,6 +131,8 @@ internal static class CommandLineParser
             "needs" when has && !other => $"{rule.Option} needs {rule.Other}{otherValue} ({rule.Why})",
             "together" when has != other => $"{rule.Option} and {rule.Other}{otherValue} go together",
             "nofolder" when has && hasFolder => rule.Other,
+            "checkonly" when has && !checking => $"{rule.Option} goes with the check command: chapter-player {CheckCommand} [PROGRAMME_FOLDER] {rule.Option}",
+            "nocheck" when has && checking => rule.Other,
             _ => null,
         };
     }

@@ -39,7 +39,7 @@ internal static class OptionTable
                 case ["option", var name, var value, var help]:
                     options.Add(new CliOption(name, value == "-" ? null : value, help));
                     break;
-                case [var kind and ("excludes" or "together" or "nofolder" or "needs"), var option, var other, .. var why]:
+                case [var kind and ("excludes" or "together" or "nofolder" or "needs" or "checkonly" or "nocheck"), var option, var other, .. var why]:
                     rules.Add(new CliRule(kind, option, other, why.FirstOrDefault() ?? ""));
                     break;
                 default:

@@ -58,7 +58,9 @@ BEGIN {
   }
   close(table)
 
-  for (i = 2; i < ARGC; i++) {
+  # "check" as the first word is the check command, not a programme folder.
+  checking = ARGC > 2 && ARGV[2] == "check"
+  for (i = checking ? 3 : 2; i < ARGC; i++) {
     arg = ARGV[i]
     if (arg == "--" || arg == "-" || substr(arg, 1, 1) != "-") {
       if (arg == "--") { if (++i == ARGC) break; arg = ARGV[i] }
@@ -89,6 +91,8 @@ BEGIN {
     if (kind == "needs" && (a in given) && !(b in given)) fail(a " needs " b otherValue " (" field[4] ")")
     if (kind == "together" && ((a in given) != (b in given))) fail(a " and " b otherValue " go together")
     if (kind == "nofolder" && (a in given) && folderGiven) fail(b)
+    if (kind == "checkonly" && (a in given) && !checking) fail(a " goes with the check command: chapter-player check [PROGRAMME_FOLDER] " a)
+    if (kind == "nocheck" && (a in given) && checking) fail(b)
   }
   if (folderGiven) print folder
   exit 0

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChapterPlayer.Desktop.Text;
 
 namespace ChapterPlayer.Desktop.SceneFile;
 
@@ -61,6 +62,6 @@ internal sealed class JsonObjectReader
     {
         foreach (var key in order)
             if (!known.Contains(key))
-                problems.Add(where, $"unknown key \"{key}\" (known keys: {string.Join(", ", known)})");
+                problems.Add(where, $"unknown key \"{key}\"{NearestName.Hint(key, known)} (known keys: {string.Join(", ", known)})");
     }
 }

@@ -5,8 +5,7 @@ namespace ChapterPlayer.Desktop.SceneFile;
 /// <summary>Reads the nodes of "elements": each key through the key table, children recursively.</summary>
 internal static class NodeReader
 {
-    private static readonly string[] OwnKeys = ["name", "kind", "children"];
-    private static readonly IReadOnlyCollection<string> Known = [.. OwnKeys, .. NodeKeys.Table.Select(k => k.Name)];
+    private static readonly IReadOnlyCollection<string> Known = [.. NodeKeys.OwnKeys, .. NodeKeys.Table.Select(k => k.Name)];
     private static readonly string KindNames = string.Join(", ", Enum.GetValues<NodeKind>().Select(k => NodeKeys.Spelling(k)));
 
     public static List<NodeDefinition> ReadAll(JsonValue elements, string location, SceneProblems problems)
@@ -32,9 +31,9 @@ internal static class NodeReader
         reader.ReportUnknown(Known);
         if (!reader.Has("name") || node.Name.Length == 0)
             problems.Add(location, "\"name\" is missing or empty; give every node a unique name");
-        NodeKind? kind = reader.Required("kind", $"one of {KindNames}") is { } k ? NodeKeys.ReadName<NodeKind>(k) : null;
+        NodeKind? kind = reader.Required("kind", $"one of {KindNames}") is { } k ? ValueShapes.ReadName<NodeKind>(k) : null;
         node.Kind = kind ?? NodeKind.Object;
-        reader.Required("rect", NodeKeys.RectShape);
+        reader.Required("rect", ValueShapes.RectShape);
 
         foreach (var key in reader.Keys)
         {
@@ -56,7 +55,7 @@ internal static class NodeReader
 
     private static void CheckKindRules(NodeDefinition node, JsonObjectReader reader, SceneProblems problems)
     {
-        if (node.Kind == NodeKind.Surface && !reader.Has("player"))
+        if (node.Kind == NodeKind.Surface && !reader.Has(NodeKeys.SurfacePlayerKey))
             problems.Add(node.Label, "\"player\" is missing; name the player field whose pictures the surface shows");
         if (node.Kind is NodeKind.Slider or NodeKind.Scrollbar)
         {

@@ -13,9 +13,17 @@ internal static class SceneFileLoader
     /// <exception cref="SceneFileException">One message per problem; nothing has been loaded.</exception>
     public static SceneDefinition Load(string programmeFolder)
     {
+        var scene = Check(programmeFolder, out var problems);
+        if (problems.Any || scene is null) throw new SceneFileException(problems.FilePath, problems.Messages);
+        return scene;
+    }
+
+    /// <summary>Reads and validates the folder's scene file: the definition (null when it could not be read) and every problem found.</summary>
+    public static SceneDefinition? Check(string programmeFolder, out SceneProblems problems)
+    {
         string folder = Path.GetFullPath(programmeFolder);
         string file = Path.Combine(folder, FileName);
-        var problems = new SceneProblems(file);
+        problems = new SceneProblems(file);
         string json;
         try
         {
@@ -27,11 +35,10 @@ internal static class SceneFileLoader
             string reason = folderKind == FileKind.Directory ? $"cannot be read ({e.Message})"
                 : folderKind is FileKind.Missing or FileKind.MissingFolder ? "does not exist: the programme folder is missing"
                 : $"cannot be read: {folder} is {FileKinds.Describe(folderKind)}, not a programme folder";
-            throw new SceneFileException(file, [$"{file}: {reason}"]);
+            problems.Add("", reason);
+            return null;
         }
         var read = SceneFileReader.Read(json, file, folder, problems);
-        var scene = read is null ? null : SceneValidator.Validate(read, problems);
-        if (problems.Any || scene is null) throw new SceneFileException(file, problems.Messages);
-        return scene;
+        return read is null ? null : SceneValidator.Validate(read, problems);
     }
 }

@@ -11,7 +11,21 @@ internal static class SceneFileReader
 {
     public const int Format = 1;
 
-    private static readonly string[] TopKeys = ["format", "title", "layout", "video", "audio", "sprites", "players", "audioSources", "controller", "elements"];
+    /// <summary>
+    /// The size the programme's coordinates are written for: the controller's overlay zones, the side panel and
+    /// the video area are placed in these layout pixels, and nothing rescales them, so another size crops or misplaces them.
+    /// </summary>
+    public static readonly Vector2 LayoutSize = new(1440, 1080);
+
+    /// <summary>
+    /// The keys of the top level and whether each must be given. "$schema" names the published schema for
+    /// editors; the player accepts it and has no use for it.
+    /// </summary>
+    public static readonly (string Key, bool Required)[] TopKeys =
+    [
+        ("$schema", false), ("format", true), ("title", false), ("layout", true), ("video", true), ("audio", true), ("sprites", true),
+        ("players", true), ("audioSources", true), ("controller", false), ("elements", true),
+    ];
 
     /// <summary>Longest programme title: it names the window, so it must fit a title bar.</summary>
     public const int TitleLength = 120;
@@ -36,8 +50,8 @@ internal static class SceneFileReader
                 return null;
             }
             if (JsonObjectReader.Open(document.RootElement, "top level", "an object", problems) is not { } top) return null;
-            top.ReportUnknown(TopKeys);
-            if (top.Required("format", $"{Format}") is { } format) CheckFormat(format);
+            top.ReportUnknown(TopKeys.Select(k => k.Key).ToArray());
+            if (Top(top, "format", $"{Format}") is { } format) CheckFormat(format);
             return new SceneDefinition(
                 filePath,
                 programmeFolder,
@@ -48,9 +62,16 @@ internal static class SceneFileReader
                 ReadPlayers(top),
                 ReadAudioSources(top),
                 ReadControllerValues(top),
-                top.Required("elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : [],
+                Top(top, "elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : [],
                 ReadTitle(top));
         }
+    }
+
+    /// <summary>A top-level value, reported as missing when the table says it must be given.</summary>
+    private static JsonValue? Top(JsonObjectReader top, string key, string shape)
+    {
+        if (TopKeys.First(k => k.Key == key).Required) return top.Required(key, shape);
+        return top.TryGet(key, out var value) ? value : null;
     }
 
     private static void CheckFormat(JsonValue format)
@@ -71,18 +92,21 @@ internal static class SceneFileReader
 
     private static Vector2 ReadLayout(JsonObjectReader top)
     {
-        const string shape = "{ \"width\": 1440, \"height\": 1080 }";
-        if (top.Required("layout", shape) is not { } value || value.Object(shape) is not { } layout) return default;
+        string shape = $"{{ \"width\": {LayoutSize.X}, \"height\": {LayoutSize.Y} }}";
+        if (Top(top, "layout", shape) is not { } value || value.Object(shape) is not { } layout) return default;
         layout.ReportUnknown(["width", "height"]);
         float width = layout.Required("width", "the layout width in pixels") is { } w ? w.Number(1, 16384) : 0;
         float height = layout.Required("height", "the layout height in pixels") is { } h ? h.Number(1, 16384) : 0;
+        if (width > 0 && height > 0 && new Vector2(width, height) != LayoutSize)
+            value.Bad($"is {width} x {height}, but the programme's coordinates (overlay zones, side panel, video area) are written for "
+                + $"{LayoutSize.X} x {LayoutSize.Y} and the layout does not scale; give {shape} (the window itself may be any size: it letterboxes)");
         return new Vector2(width, height);
     }
 
     private static Dictionary<string, string> ReadPaths(JsonObjectReader top, string key, string meaning)
     {
         var paths = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (top.Required(key, $"an object: {meaning}") is not { } value || value.Object($"an object: {meaning}") is not { } entries) return paths;
+        if (Top(top, key, $"an object: {meaning}") is not { } value || value.Object($"an object: {meaning}") is not { } entries) return paths;
         foreach (var name in entries.Keys)
             if (entries[name].String() is { } path) paths[name] = path;
         return paths;
@@ -92,7 +116,7 @@ internal static class SceneFileReader
     {
         const string shape = "{ \"clip\": clip field or null, \"looping\": true or false }";
         var players = new Dictionary<string, PlayerDefinition>(StringComparer.Ordinal);
-        if (top.Required("players", $"an object: player field → {shape}") is not { } value
+        if (Top(top, "players", $"an object: player field → {shape}") is not { } value
             || value.Object($"an object: player field → {shape}") is not { } entries) return players;
         foreach (var name in entries.Keys)
         {
@@ -109,7 +133,7 @@ internal static class SceneFileReader
     {
         const string shape = "{ \"name\": string, \"clip\": audio clip field or null }";
         var sources = new List<AudioSourceDefinition>();
-        if (top.Required("audioSources", $"an array of 5 {shape}") is not { } value) return sources;
+        if (Top(top, "audioSources", $"an array of 5 {shape}") is not { } value) return sources;
         int index = 0;
         foreach (var item in value.Items($"an array of 5 {shape}"))
         {
@@ -125,7 +149,7 @@ internal static class SceneFileReader
     private static Dictionary<string, int> ReadControllerValues(JsonObjectReader top)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!top.TryGet("controller", out var value) || value.Object("an object: unlock flag field → int") is not { } entries) return values;
+        if (Top(top, "controller", "an object: unlock flag field → int") is not { } value || value.Object("an object: unlock flag field → int") is not { } entries) return values;
         foreach (var name in entries.Keys) values[name] = entries[name].Int();
         return values;
     }

@@ -1,17 +1,27 @@
 namespace ChapterPlayer.Desktop.SceneFile;
 
+/// <summary>One problem of a scene file: the entry it is about and what is wrong with it.</summary>
+internal sealed record SceneProblem(string Where, string What);
+
 /// <summary>The problems found in one scene file, each naming the entry and what is wrong.</summary>
 internal sealed class SceneProblems
 {
+    private readonly List<SceneProblem> entries = [];
     private readonly List<string> messages = [];
 
     public SceneProblems(string filePath) => FilePath = filePath;
 
     public string FilePath { get; }
     public IReadOnlyList<string> Messages => messages;
+    public IReadOnlyList<SceneProblem> Entries => entries;
     public bool Any => messages.Count > 0;
 
-    public void Add(string where, string what) => messages.Add($"{FilePath}: {where}: {what}");
+    /// <summary>A problem of an entry; with an empty <paramref name="where"/>, one of the file as a whole.</summary>
+    public void Add(string where, string what)
+    {
+        entries.Add(new SceneProblem(where, what));
+        messages.Add(where.Length == 0 ? $"{FilePath}: {what}" : $"{FilePath}: {where}: {what}");
+    }
 }
 
 /// <summary>A scene file that cannot be played: one message per problem, nothing loaded.</summary>

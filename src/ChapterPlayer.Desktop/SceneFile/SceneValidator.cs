@@ -1,4 +1,5 @@
 using System.Reflection;
+using ChapterPlayer.Desktop.Text;
 using ChapterPlayer.Headless;
 using ChapterPlayer.Host;
 
@@ -62,7 +63,7 @@ internal static class SceneValidator
         foreach (var name in names.Where(n => !entries.ContainsKey(n)))
             problems.Add($"{section}.{name}", $"missing; the controller's clip field {name} needs a file (a missing file plays as nothing)");
         foreach (var name in entries.Keys.Where(n => !names.Contains(n)))
-            problems.Add($"{section}.{name}", $"unknown: the controller has no {section} clip field of that name");
+            problems.Add($"{section}.{name}", $"unknown: the controller has no {section} clip field of that name{NearestName.Hint(name, names)}");
         return ResolvePaths(scene, entries, section, problems);
     }
 
@@ -86,9 +87,9 @@ internal static class SceneValidator
         foreach (var (name, player) in scene.Players)
         {
             if (!playerFields.Contains(name))
-                problems.Add($"players.{name}", "unknown: the controller has no player field of that name");
+                problems.Add($"players.{name}", $"unknown: the controller has no player field of that name{NearestName.Hint(name, playerFields)}");
             if (player.Clip is { } clip && ControllerFields.Find(clip)?.FieldType != typeof(IVideoClip))
-                problems.Add($"players.{name}.clip", $"\"{clip}\" is not a video clip field; name one of \"video\" or give null");
+                problems.Add($"players.{name}.clip", $"\"{clip}\" is not a video clip field{ClipHint(clip, ControllerFields.VideoClips)}; name one of \"video\" or give null");
         }
     }
 
@@ -103,7 +104,7 @@ internal static class SceneValidator
             if (!seen.Add(source.Name))
                 problems.Add($"audioSources[{i}]", $"the name \"{source.Name}\" is duplicated; give each source its own name");
             if (source.Clip is { } clip && ControllerFields.Find(clip)?.FieldType != typeof(IAudioClip))
-                problems.Add($"audioSources[{i}].clip", $"\"{clip}\" is not an audio clip field; name one of \"audio\" or give null");
+                problems.Add($"audioSources[{i}].clip", $"\"{clip}\" is not an audio clip field{ClipHint(clip, ControllerFields.AudioClips)}; name one of \"audio\" or give null");
         }
     }
 
@@ -111,17 +112,19 @@ internal static class SceneValidator
     {
         var flags = ControllerFields.UnlockFlags.Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var name in scene.ControllerValues.Keys.Where(n => !flags.Contains(n)))
-            problems.Add($"controller.{name}", "unknown: only the unlock flags Panel_over_<label>_flag can be preset");
+            problems.Add($"controller.{name}", $"unknown: only the unlock flags Panel_over_<label>_flag can be preset{NearestName.Hint(name, flags)}");
     }
 
     private static void CheckBoundFields(SceneDefinition scene, Dictionary<string, NodeDefinition> byName, SceneProblems problems)
     {
+        // A missing field is most often an element whose name was misspelt: one no field and no spinner claims.
+        var unclaimed = byName.Keys.Where(n => ControllerFields.Find(n) is null && !HeadlessProgramme.SpinnerNames.Contains(n)).ToArray();
         foreach (var field in ControllerFields.SceneReferences.Where(f => f.FieldType != typeof(IVideoPlayer)))
         {
             var kind = RequiredKind(field.FieldType);
             string kindText = kind is { } k ? $"a \"{NodeKeys.Spelling(k)}\" element" : "an element of any kind";
             if (!byName.TryGetValue(field.Name, out var node))
-                problems.Add($"field {field.Name}", $"missing: no element of that name; the controller needs {kindText} named {field.Name}");
+                problems.Add($"field {field.Name}", $"missing: no element of that name{ElementHint(field.Name, unclaimed)}; the controller needs {kindText} named {field.Name}");
             else if (kind is { } needed && node.Kind != needed)
                 problems.Add(node.Label, $"is a \"{NodeKeys.Spelling(node.Kind)}\" but the controller field {field.Name} needs {kindText}");
         }
@@ -135,7 +138,8 @@ internal static class SceneValidator
         }
     }
 
-    private static NodeKind? RequiredKind(Type fieldType)
+    /// <summary>The node kind an element bound to a field of that type must be; null for any kind.</summary>
+    public static NodeKind? RequiredKind(Type fieldType)
     {
         foreach (var (type, kind) in KindOfField)
             if (type == fieldType) return kind;
@@ -145,23 +149,24 @@ internal static class SceneValidator
     private static void CheckReferences(SceneDefinition scene, NodeDefinition node, SceneProblems problems)
     {
         if (node.Sprite is { } sprite && !scene.Sprites.ContainsKey(sprite))
-            problems.Add(node.Label, $"\"sprite\" names \"{sprite}\", which \"sprites\" does not list");
+            problems.Add(node.Label, $"\"sprite\" names \"{sprite}\", which \"sprites\" does not list{NearestName.Hint(sprite, scene.Sprites.Keys)}");
         if (node.Player is { } player)
         {
             if (!scene.Players.ContainsKey(player))
-                problems.Add(node.Label, $"\"player\" names \"{player}\", which \"players\" does not list");
+                problems.Add(node.Label, $"\"player\" names \"{player}\", which \"players\" does not list{NearestName.Hint(player, scene.Players.Keys)}");
             else if (node.Name.StartsWith(SurfaceFieldPrefix, StringComparison.Ordinal) && ControllerFields.Find(node.Name) is not null
                      && !player.EndsWith("_" + node.Name[SurfaceFieldPrefix.Length..], StringComparison.Ordinal))
                 problems.Add(node.Label, $"shows \"{player}\", but the surface {node.Name} must show the player of the same suffix");
         }
-        if (node.Fill is { } fill && !Flatten(node.Children).Any(c => c.Name == fill && c.Kind == NodeKind.Image))
-            problems.Add(node.Label, $"\"fill\" names \"{fill}\", which is not an image among the slider's children");
+        var images = Flatten(node.Children).Where(c => c.Kind == NodeKind.Image).Select(c => c.Name);
+        if (node.Fill is { } fill && !images.Contains(fill))
+            problems.Add(node.Label, $"\"fill\" names \"{fill}\", which is not an image among the slider's children{NearestName.Hint(fill, images)}");
         foreach (var operation in node.OnValueChanged)
             if (!IsOperation(operation))
-                problems.Add(node.Label, $"\"onValueChanged\" names \"{operation}\", which is not a parameterless operation of the controller");
+                problems.Add(node.Label, $"\"onValueChanged\" names \"{operation}\", which is not a parameterless operation of the controller{NearestName.Hint(operation, Operations)}");
         foreach (var (kind, handler) in node.Pointer)
             if (!IsPointerHandler(handler))
-                problems.Add(node.Label, $"\"pointer\".{NodeKeys.Spelling(kind)} names \"{handler}\", which is not a pointer handler of the controller");
+                problems.Add(node.Label, $"\"pointer\".{NodeKeys.Spelling(kind)} names \"{handler}\", which is not a pointer handler of the controller{NearestName.Hint(handler, PointerHandlers)}");
     }
 
     /// <summary>The spinners the controller finds by name at run time must exist and carry a rotator.</summary>
@@ -176,9 +181,25 @@ internal static class SceneValidator
         }
     }
 
-    private static bool IsOperation(string name) =>
-        typeof(NewBehaviourScript).GetMethod(name, Members, Type.EmptyTypes)?.ReturnType == typeof(void);
+    /// <summary>The controller's public parameterless operations, which a value-changed listener may name.</summary>
+    public static readonly IReadOnlyList<string> Operations = OperationsTaking([]);
 
-    private static bool IsPointerHandler(string name) =>
-        typeof(NewBehaviourScript).GetMethod(name, Members, [typeof(PointerEventData)])?.ReturnType == typeof(void);
+    /// <summary>The controller's public pointer handlers (one <see cref="PointerEventData"/> argument).</summary>
+    public static readonly IReadOnlyList<string> PointerHandlers = OperationsTaking([typeof(PointerEventData)]);
+
+    private static bool IsOperation(string name) => Operations.Contains(name);
+
+    private static bool IsPointerHandler(string name) => PointerHandlers.Contains(name);
+
+    private static string[] OperationsTaking(Type[] parameters) => typeof(NewBehaviourScript).GetMethods(Members)
+        .Where(m => m.ReturnType == typeof(void) && !m.IsSpecialName && m.DeclaringType == typeof(NewBehaviourScript)
+            && m.GetParameters().Select(p => p.ParameterType).SequenceEqual(parameters))
+        .Select(m => m.Name).Distinct().Order(StringComparer.Ordinal).ToArray();
+
+    private static string ClipHint(string typed, IEnumerable<FieldInfo> clips) => NearestName.Hint(typed, clips.Select(f => f.Name));
+
+    /// <summary>Names are case-sensitive here, so an element that differs from the field only in case is a slip too.</summary>
+    private static string ElementHint(string field, IEnumerable<string> unclaimed) =>
+        (unclaimed.FirstOrDefault(n => string.Equals(n, field, StringComparison.OrdinalIgnoreCase)) ?? NearestName.Find(field, unclaimed)) is { } near
+            ? $" (an element is named \"{near}\": did you mean {field}?)" : "";
 }

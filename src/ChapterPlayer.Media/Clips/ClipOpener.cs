@@ -1,5 +1,3 @@
-using ChapterPlayer.Media.Native;
-
 namespace ChapterPlayer.Media.Clips;
 
 /// <summary>
@@ -8,7 +6,6 @@ namespace ChapterPlayer.Media.Clips;
 /// </summary>
 internal sealed class ClipOpener
 {
-    private const int ProbeFrames = 1024;
     private readonly Action<string> _warn;
     private readonly int _outputRate;
 
@@ -20,20 +17,7 @@ internal sealed class ClipOpener
 
     public VideoClip OpenVideo(string name, string path)
     {
-        var problem = MissingFile(path);
-        VideoStreamInfo? info = null;
-        if (problem == null)
-        {
-            using var decoder = VideoDecoder.Open(path, threads: 1, out var error);
-            if (decoder == null)
-                problem = error;
-            else if (decoder.Info.FrameCount <= 0)
-                problem = "the video declares no frames";
-            else if (decoder.Probe(out _) != DecodeResult.Skipped)
-                problem = "no picture could be decoded" + Detail(decoder.LastError);
-            else
-                info = decoder.Info;
-        }
+        var (info, _, problem) = MediaProbe.ProbeVideo(path);
         if (problem != null)
             Warn("Video", name, path, problem);
         return new VideoClip(name, path, info, problem);
@@ -41,29 +25,11 @@ internal sealed class ClipOpener
 
     public AudioClip OpenAudio(string name, string path)
     {
-        var problem = MissingFile(path);
-        long frames = 0;
-        if (problem == null)
-        {
-            using var decoder = AudioDecoder.Open(path, _outputRate, out var error);
-            if (decoder == null)
-                problem = error;
-            else if (decoder.Read(new float[ProbeFrames * AudioDecoder.Channels]) <= 0)
-                problem = "no sound could be decoded" + Detail(decoder.LastError);
-            else
-                frames = decoder.Duration > 0 ? (long)Math.Round(decoder.Duration * _outputRate) : long.MaxValue;
-        }
-        if (problem != null)
-            Warn("Audio", name, path, problem);
-        return new AudioClip(name, path, problem == null, frames);
+        var (result, frames) = MediaProbe.ProbeAudio(path, _outputRate);
+        if (result.Problem != null)
+            Warn("Audio", name, path, result.Problem);
+        return new AudioClip(name, path, result.Problem == null, frames);
     }
-
-    private static string? MissingFile(string path) =>
-        File.Exists(path) ? null
-        : Directory.Exists(path) ? "this is a folder, not a media file"
-        : "the file does not exist";
-
-    private static string Detail(string error) => error.Length > 0 ? $" ({error})" : "";
 
     private void Warn(string kind, string name, string path, string problem) =>
         _warn($"{kind} clip '{name}' cannot be played: {path}: {problem}. It will play as nothing; " +

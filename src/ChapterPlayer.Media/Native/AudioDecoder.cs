@@ -12,6 +12,17 @@ internal sealed unsafe class AudioDecoder : IDisposable
 
     public double Duration => CpMedia.AudioDuration(_handle);
 
+    /// <summary>The stream's own format, before resampling, and the file's streams by kind.</summary>
+    public (int SampleRate, int Channels, string Layout, StreamCounts Streams) Source
+    {
+        get
+        {
+            CpMedia.AudioGetInfo(_handle, out var info);
+            CpMedia.AudioStreamCounts(_handle, out var counts);
+            return (info.SampleRate, info.Channels, CpMedia.Text(info.Layout), new StreamCounts(counts.Video, counts.Audio, counts.Other));
+        }
+    }
+
     public string LastError => Marshal.PtrToStringUTF8(CpMedia.AudioError(_handle)) ?? "";
 
     public static AudioDecoder? Open(string path, int outputRate, out string error)

@@ -24,6 +24,23 @@ internal static unsafe partial class CpMedia
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    public struct AudioInfo
+    {
+        public int SampleRate;
+        public int Channels;
+        public double Duration;
+        public fixed byte Layout[64];
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct StreamCounts
+    {
+        public int Video;
+        public int Audio;
+        public int Other;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     public struct Planes
     {
         public byte* Y;
@@ -49,6 +66,9 @@ internal static unsafe partial class CpMedia
     [LibraryImport(Library, EntryPoint = "cpm_video_get_info")]
     public static partial void VideoGetInfo(VideoHandle video, out VideoInfo info);
 
+    [LibraryImport(Library, EntryPoint = "cpm_video_stream_counts")]
+    public static partial void VideoStreamCounts(VideoHandle video, out StreamCounts counts);
+
     [LibraryImport(Library, EntryPoint = "cpm_video_next")]
     public static partial int VideoNext(VideoHandle video, Planes* planes, long minIndex, out long index);
 
@@ -66,6 +86,12 @@ internal static unsafe partial class CpMedia
 
     [LibraryImport(Library, EntryPoint = "cpm_audio_duration")]
     public static partial double AudioDuration(AudioHandle audio);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_get_info")]
+    public static partial void AudioGetInfo(AudioHandle audio, out AudioInfo info);
+
+    [LibraryImport(Library, EntryPoint = "cpm_audio_stream_counts")]
+    public static partial void AudioStreamCounts(AudioHandle audio, out StreamCounts counts);
 
     [LibraryImport(Library, EntryPoint = "cpm_audio_read")]
     public static partial int AudioRead(AudioHandle audio, float* output, int frames);

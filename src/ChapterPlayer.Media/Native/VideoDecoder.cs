@@ -38,6 +38,16 @@ internal sealed unsafe class VideoDecoder : IDisposable
 
     public VideoStreamInfo Info { get; }
 
+    /// <summary>The streams of the file by kind.</summary>
+    public StreamCounts Streams
+    {
+        get
+        {
+            CpMedia.VideoStreamCounts(_handle, out var counts);
+            return new StreamCounts(counts.Video, counts.Audio, counts.Other);
+        }
+    }
+
     public string LastError => Marshal.PtrToStringUTF8(CpMedia.VideoError(_handle)) ?? "";
 
     /// <summary>Opens the file, or returns null with the reason.</summary>

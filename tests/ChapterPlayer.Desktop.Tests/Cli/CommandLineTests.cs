@@ -53,9 +53,13 @@ public class CommandLineTests
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
         new("a display without OpenGL 3.3", [], 1, ["no window can be opened", "no OpenGL 3.3 context", "graphics driver"], Programme.WholeWithoutOpenGl),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
+        new("check option without check", ["--json"], 2, ["--json goes with the check command"]),
+        new("check with a script", ["check", "--headless", "--script", "s.txt"], 2, ["check reads a programme folder"]),
+        new("check of a missing folder", ["check", "/nonexistent/programme", "--json"], 1, ["\"playable\": false", "/nonexistent/programme/scene.json", "does not exist"]),
+        new("schema", ["check", "--print-schema"], 0, ["https://json-schema.org/draft/2020-12/schema", "\"$defs\""]),
         new("script that is a device", ["--headless", "--script", "/dev/zero"], 1, ["/dev/zero: cannot read the script", "a device"]),
         new("version", ["--version"], 0, ["chapter-player 0.1.0"]),
-        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE", "--stats FILE"]),
+        new("help", ["--help"], 0, ["Usage: chapter-player", "--fullscreen", "--windowed", "--prefs FILE", "--no-audio", "--quiet", "--version", "--frames N", "--state-file FILE", "--stats FILE", "chapter-player check [PROGRAMME_FOLDER] [--json]"]),
     ];
 
     [Theory]

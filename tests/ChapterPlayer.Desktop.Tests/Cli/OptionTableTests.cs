@@ -45,6 +45,14 @@ public class OptionTableTests
         ["--headless"],
         ["--headless", "--script", "s.txt", "folder"],
         ["--bogus", "--frames"],
+        ["check"],
+        ["check", "shows/one", "--json"],
+        ["check", "--print-schema"],
+        ["--json"],
+        ["--print-catalogue", "check"],
+        ["check", "--headless", "--script", "s.txt"],
+        ["check", "a", "b"],
+        ["--", "check"],
     ];
 
     [Theory]

@@ -53,6 +53,22 @@ public class SceneValidatorTests
         new("rotator about no axis", f => f.Element("Image_btn_7_a_sync")["rotator"]!["axis"] = new JsonArray(0, 0, 0), [["\"axis\"", "[0, 0, 0]"]]),
         new("preset of a field that is no unlock flag", f => Top(f)["controller"]!["scene_number"] = 30, [["controller.scene_number", "only the unlock flags"]]),
         new("sprite not in the catalogue", f => f.Element("sprite_box")["sprite"] = "stripes", [["element \"sprite_box\"", "\"stripes\"", "\"sprites\" does not list"]]),
+        new("layout of another size", f => Top(f)["layout"] = new JsonObject { ["width"] = 1280, ["height"] = 720 },
+            [["\"layout\"", "1280 x 720", "written for 1440 x 1080", "does not scale"]]),
+        new("misspelt pointer handler", f => f.Element("Scrollbar")["pointer"]!["down"] = "MyPointerDownUI_Scrollbr",
+            [["element \"Scrollbar\"", "did you mean MyPointerDownUI_Scrollbar?"]]),
+        new("misspelt clip field", f =>
+            {
+                var audio = Top(f)["audio"]!.AsObject();
+                audio["sound_3_VC"] = audio["sound_3_CV"]!.DeepClone();
+                audio.Remove("sound_3_CV");
+            },
+            [["audio.sound_3_CV", "missing"], ["audio.sound_3_VC", "unknown", "did you mean sound_3_CV?"]]),
+        new("misspelt sprite", f => f.Element("sprite_box")["sprite"] = "halfs", [["element \"sprite_box\"", "did you mean halves?"]]),
+        new("element named in another case", f => f.Element("Text_T")["name"] = "Text_t",
+            [["field Text_T", "an element is named \"Text_t\": did you mean Text_T?"]]),
+        new("misspelt node kind", f => f.Element("red_box")["kind"] = "imgae", [["element \"red_box\"", "\"kind\" must be one of", "(did you mean image?)"]]),
+        new("misspelt node key", f => f.Element("red_box")["colr"] = new JsonArray(1, 0, 0, 1), [["unknown key \"colr\" (did you mean color?)"]]),
         new("several problems at once", f =>
             {
                 f.Element("red_box")["active"] = "yes";
@@ -85,6 +101,14 @@ public class SceneValidatorTests
         using var fixture = new ProgrammeFixture();
         var error = Assert.Throws<SceneFileException>(() => SceneFileLoader.Load(fixture.Write(text)));
         Assert.Contains(expected, Assert.Single(error.Problems));
+    }
+
+    [Fact]
+    public void A_schema_reference_is_accepted_and_ignored()
+    {
+        using var fixture = new ProgrammeFixture();
+        fixture.Scene.Insert(0, "$schema", "../docs/scene.schema.json");
+        Assert.NotNull(SceneFileLoader.Load(fixture.Write()));
     }
 
     [Fact]

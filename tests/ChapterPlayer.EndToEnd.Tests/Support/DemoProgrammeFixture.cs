@@ -11,7 +11,7 @@ public sealed class DemoProgrammeFixture : IDisposable
 
     public DemoProgrammeFixture()
     {
-        ExternalCommand.RunLong("dotnet", TimeSpan.FromMinutes(15), Repository.DemoGeneratorAssembly, "--out", Repository.DemoProgramme);
+        DemoMedia.Generate();
         display = new PrivateDisplay();
         sound = new PrivateSoundServer();
     }
@@ -21,6 +21,19 @@ public sealed class DemoProgrammeFixture : IDisposable
         sound.Dispose();
         display.Dispose();
     }
+}
+
+/// <summary>The demo programme's media, generated once (the generator skips what is already up to date).</summary>
+public static class DemoMedia
+{
+    public static void Generate() =>
+        ExternalCommand.RunLong("dotnet", TimeSpan.FromMinutes(15), Repository.DemoGeneratorAssembly, "--out", Repository.DemoProgramme);
+}
+
+/// <summary>For tests that read the demo's files without a window: only the media.</summary>
+public sealed class DemoMediaFixture
+{
+    public DemoMediaFixture() => DemoMedia.Generate();
 }
 
 [CollectionDefinition(Name)]

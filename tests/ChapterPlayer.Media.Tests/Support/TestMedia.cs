@@ -67,6 +67,13 @@ internal static class TestMedia
             "-f", "lavfi", "-i", $"sine=frequency=330:sample_rate=44100:duration={seconds}",
             "-c:a", "aac");
 
+    /// <summary>A clip with pictures and a stereo sound track, as a camera records it.</summary>
+    public static string VideoWithSound(double seconds) =>
+        Make($"video-sound-{seconds}s.mp4",
+            "-f", "lavfi", "-i", $"color=c=gray:s={Width}x{Height}:r=30:d={seconds}",
+            "-f", "lavfi", "-i", $"sine=frequency=440:sample_rate=44100:duration={seconds}",
+            "-ac", "2", "-c:v", "libx264", "-pix_fmt", "yuv420p", "-c:a", "aac");
+
     /// <summary>The first part of a file, cut at that fraction of its length.</summary>
     public static string Truncated(string source, double fraction)
     {
