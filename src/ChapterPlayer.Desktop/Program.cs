@@ -61,8 +61,8 @@ internal static class Program
         var options = new SessionOptions(
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
-            line.PreferencesPath is not null, line.FullScreen, line.NoAudio, line.Verbose, line.Frames, line.ScreenshotPath, line.StatePath, line.StatsPath,
-            line.AudioDelayMs, line.Picture);
+            line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
+            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;
         try

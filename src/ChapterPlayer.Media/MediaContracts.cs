@@ -50,6 +50,9 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
     /// <summary>Index of the picture the player presents now, shown or not, -1 for none; reading it changes nothing (statistics).</summary>
     long PresentedFrame { get; }
 
+    /// <summary>Why the current clip shows nothing (the file is missing or cannot be decoded), or null when it plays or there is none.</summary>
+    string? Problem { get; }
+
     /// <summary>
     /// Whether the player is kept ready to be shown next: its decoder stays open with the picture of its position
     /// decoded, so a play shows that picture on the same frame, and idle parking leaves it alone. It costs a decoder

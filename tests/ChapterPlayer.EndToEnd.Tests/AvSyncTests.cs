@@ -23,7 +23,7 @@ public class AvSyncTests(ITestOutputHelper output)
     {
         using var preferences = new TempPreferences();
         using var reference = new FlashAndBeep(ReferenceAt);
-        using var player = new PlayerSession(preferences.File, "--verbose");
+        using var player = preferences.Launch("--verbose");
         Point window = WindowOrigin(player);
         Assert.True(window.X >= ReferenceAt.X + FlashAndBeep.Size.Width, $"no room for the reference left of the player's window at {window}");
         var recorded = new Rectangle(0, 0, window.X + PlayerSession.VideoArea.Width, RecordedHeight);

@@ -13,7 +13,7 @@ public class DebugLogTests
     public void The_debug_log_reaches_the_terminal_only_with_verbose(string[] arguments, bool shown)
     {
         using var preferences = new TempPreferences();
-        using var player = new PlayerSession(preferences.File, arguments);
+        using var player = preferences.Launch(arguments);
 
         player.WaitFor(s => s.Shows("movie_logo"), Journey.Shortly, "the logo");
         player.WaitFor(s => s.Shows("movie_1_a"), Journey.Shortly, "the intro after the logo's end");

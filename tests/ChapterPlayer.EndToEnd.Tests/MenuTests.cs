@@ -32,27 +32,14 @@ public class MenuTests
         Journey.ToChapter2(player);
         var caption = Rectangle.Round(DemoLayout.Of("subtitles_F_2_1"));
 
-        double without = LitShare(player.Capture(), caption); // the first second: no cue yet
+        double without = player.Capture().LitShare(caption); // the first second: no cue yet
 
         // The first cue of chapter 2 runs from 9.25 to 16.9 s.
         Journey.SeekTo(player, 12 / ClipSeconds("movie_2_a"));
         Thread.Sleep(800);
-        double with = LitShare(player.Capture(), caption);
+        double with = player.Capture().LitShare(caption);
         Assert.True(with > without + 0.01, $"caption area lit {without:P1} before the cue, {with:P1} during it");
     }
 
     private static double ClipSeconds(string clip) => DemoGen.Catalogue.VideoCatalogue.ByField(clip).Seconds;
-
-    /// <summary>Share of near-white pixels: the caption's letters.</summary>
-    private static double LitShare(Screenshot shot, Rectangle area)
-    {
-        int lit = 0;
-        for (int y = area.Top; y < area.Bottom; y++)
-        for (int x = area.Left; x < area.Right; x++)
-        {
-            var (r, g, b) = shot.At(x, y);
-            if (r > 200 && g > 190 && b > 200) lit++;
-        }
-        return lit / (double)(area.Width * area.Height);
-    }
 }

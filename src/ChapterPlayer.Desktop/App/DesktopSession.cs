@@ -19,16 +19,6 @@ namespace ChapterPlayer.Desktop.App;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
-    public const string Title = "ChapterPlayer";
-
-    private const string NoDisplay = "no window can be opened: there is no graphical display to reach. Run the player in a desktop session "
-        + "(or set DISPLAY to a running display, e.g. a virtual one started with Xvfb), or use --headless --script FILE.";
-
-    private const string NoOpenGl = "no window can be opened: the display answers but gives no OpenGL 3.3 context, which the player draws with. "
-        + "Install or update the graphics driver (on Debian: libgl1-mesa-dri), or use --headless --script FILE.";
-
-    private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
-
     private readonly SessionOptions options;
     private readonly StartupPhases phases;
     private readonly FrameClock clock = new();
@@ -42,10 +32,11 @@ internal sealed class DesktopSession : IDisposable
     private readonly ProgrammeMedia media;
     private readonly SpriteLibrary sprites;
     private readonly SceneRenderer renderer;
-    private readonly PointerDispatcher pointer;
+    private readonly PointerInput pointer;
     private readonly NewBehaviourScript controller;
     private readonly PlayerPriming priming;
     private readonly StateFile? state;
+    private readonly WindowKeeper window;
     private readonly FrameStatistics? stats;
     private readonly ExposeWatch expose;
     private readonly AudioSyncReport? audioReport;
@@ -60,7 +51,9 @@ internal sealed class DesktopSession : IDisposable
         try
         {
             preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
-            OpenWindow(definition.LayoutSize, options.FullScreen);
+            var geometryFile = new GeometryFile(GeometryFile.PathFor(options.StateFolder, definition.ProgrammeFolder), definition.ProgrammeFolder, log.Warn);
+            var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
+            window = new WindowKeeper(geometryFile, opened);
             expose = ExposeWatch.Open();
             phases.Reached("window");
             engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
@@ -77,9 +70,11 @@ internal sealed class DesktopSession : IDisposable
             controller = new NewBehaviourScript(new HostFacilities(
                 clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
             ControllerBinder.Bind(controller, definition, scene, media);
+            // Leaving fullscreen returns to the window the player opened with.
+            (controller.screen_w, controller.screen_h) = (opened.Window.Width, opened.Window.Height);
             priming = new PlayerPriming(controller, media.Players.Values, scene.NodesOf<SurfaceNode>());
-            renderer = new SceneRenderer(scene, log.Warn);
-            pointer = new PointerDispatcher(scene);
+            renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
+            pointer = new PointerInput(scene, log.Log);
             if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
             if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
         }
@@ -102,12 +97,13 @@ internal sealed class DesktopSession : IDisposable
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         clock.StartFrames();
-        for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (long frame = 1; !Raylib.WindowShouldClose() && !input.QuitAsked; frame++)
         {
             bool last = options.Frames is { } budget && frame >= budget;
             bool drawn = Step(last ? options.ScreenshotPath : null);
             preferences.Commit();
-            state?.Write(frame);
+            window.Observe(clock.RealtimeSinceStartup, DesktopWindow.Current(), screen.FullScreen);
+            state?.Write(frame, pointer.Presses);
             stats?.Record(frame, drawn, renderer);
             if (!last)
             {
@@ -130,13 +126,8 @@ internal sealed class DesktopSession : IDisposable
     private bool Step(string? screenshotPath)
     {
         clock.BeginFrame();
-        input.Sample();
-        var mouse = Raylib.GetMousePosition();
-        var letterbox = CurrentLetterbox();
-        input.MousePosition = letterbox.ToLayoutBottomLeft(mouse);
-        // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
-        bool away = !Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
-        pointer.Update(away ? Nowhere : letterbox.ToLayout(mouse), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        input.Sample(screen.FullScreen);
+        pointer.Deliver(CurrentLetterbox(), input, clock.RealtimeSinceStartup);
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
         engine.Update(clock.DeltaTime);
         pictureDelay.Updated();
@@ -180,32 +171,13 @@ internal sealed class DesktopSession : IDisposable
     private Letterbox CurrentLetterbox() =>
         new(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
-    /// <summary>A resizable window at the layout's size, or smaller to fit the monitor.</summary>
-    private static void OpenWindow(Vector2 layout, bool fullScreen)
-    {
-        using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
-        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)layout.X, (int)layout.Y, Title);
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException(NoDisplay);
-        int monitor = Raylib.GetCurrentMonitor();
-        var available = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (available.X > 0 && available.Y > 0 && (available.X < layout.X || available.Y < layout.Y))
-        {
-            float fit = new Letterbox(layout, available * 0.9f).Scale;
-            Raylib.SetWindowSize((int)(layout.X * fit), (int)(layout.Y * fit));
-        }
-        Raylib.SetWindowMinSize(160, 120);
-        if (fullScreen) Raylib.ToggleBorderlessWindowed();
-    }
-
     /// <summary>Releases what was made, in reverse order; also the part of a session whose constructor failed.</summary>
     public void Dispose()
     {
         preferences?.Commit();
+        window?.Save();
         stats?.Dispose();
+        pointer?.Dispose();
         renderer?.Dispose();
         sprites?.Dispose();
         expose?.Dispose();

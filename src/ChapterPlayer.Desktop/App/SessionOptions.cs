@@ -7,12 +7,14 @@ internal sealed record SessionOptions(
     string ProgrammeFolder,
     string PreferencesPath,
     bool PreferencesNamed,
-    bool FullScreen,
+    /// <summary>Fullscreen or windowed as asked; null: as the programme's window was last time.</summary>
+    bool? FullScreen,
     bool NoAudio,
     bool Verbose,
     long? Frames,
     string? ScreenshotPath,
     string? StatePath,
+    string StateFolder,
     string? StatsPath,
     double AudioDelayMs = 0,
     PictureMode Picture = PictureMode.Auto);

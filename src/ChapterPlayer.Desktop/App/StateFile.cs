@@ -7,9 +7,10 @@ using ChapterPlayer.Media;
 namespace ChapterPlayer.Desktop.App;
 
 /// <summary>
-/// A control channel for automated runs: after every frame, a small JSON file with the frame count, the scene
-/// code, the angle number and each playing player's frame, replaced atomically so a reader never sees half of it.
-/// Only written when asked for, so the cost of building it stays out of normal playback.
+/// A control channel for automated runs: after every frame, a small JSON file with the frame count, the count of
+/// button presses delivered, the scene code, the angle number and each playing player's frame, replaced
+/// atomically so a reader never sees half of it. Only written when asked for, so the cost of building it stays
+/// out of normal playback.
 /// </summary>
 internal sealed class StateFile(string path, NewBehaviourScript controller, IReadOnlyDictionary<string, IMediaVideoPlayer> players)
 {
@@ -17,9 +18,10 @@ internal sealed class StateFile(string path, NewBehaviourScript controller, IRea
     private readonly StringBuilder text = new();
     private bool straysRemoved;
 
-    public void Write(long frame)
+    public void Write(long frame, long presses)
     {
-        text.Clear().Append("{\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture));
+        text.Clear().Append("{\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture))
+            .Append(",\"presses\":").Append(presses.ToString(CultureInfo.InvariantCulture));
         foreach (var name in ControllerValues)
             text.Append(",\"").Append(name).Append("\":").Append(Convert.ToString(ControllerFields.Find(name)!.GetValue(controller), CultureInfo.InvariantCulture));
         text.Append(",\"players\":{");

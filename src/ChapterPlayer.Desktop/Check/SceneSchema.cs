@@ -28,6 +28,8 @@ internal static class SceneSchema
         {
             ["$schema"] = Typed("string"),
             ["format"] = new() { ["const"] = SceneFileReader.Format },
+            // One line of text: no control characters.
+            ["title"] = new() { ["type"] = "string", ["minLength"] = 1, ["maxLength"] = SceneFileReader.TitleLength, ["pattern"] = "^[^\\u0000-\\u001f\\u007f-\\u009f]+$" },
             ["layout"] = Closed([("width", Exactly(SceneFileReader.LayoutSize.X)), ("height", Exactly(SceneFileReader.LayoutSize.Y))], ["width", "height"]),
             ["video"] = Catalogue(ControllerFields.VideoClips.Select(f => f.Name)),
             ["audio"] = Catalogue(ControllerFields.AudioClips.Select(f => f.Name)),

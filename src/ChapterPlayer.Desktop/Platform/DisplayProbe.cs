@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using ChapterPlayer.Desktop.Platform.X11;
 
 namespace ChapterPlayer.Desktop.Platform;
 
@@ -8,7 +8,7 @@ namespace ChapterPlayer.Desktop.Platform;
 /// connection is held until the window is open: a server with no other client starts over when its last client
 /// leaves, and would turn the window library away while it does.
 /// </summary>
-internal sealed partial class DisplayProbe : IDisposable
+internal sealed class DisplayProbe : IDisposable
 {
     private const int ConnectAttempts = 10;
     private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(100);
@@ -27,7 +27,7 @@ internal sealed partial class DisplayProbe : IDisposable
             // A server in the middle of starting over refuses for a moment: ask again before giving up.
             for (int attempt = 0; attempt < ConnectAttempts; attempt++)
             {
-                IntPtr connection = XOpenDisplay(IntPtr.Zero);
+                IntPtr connection = Xlib.XOpenDisplay(IntPtr.Zero);
                 if (connection != IntPtr.Zero) return new DisplayProbe(connection);
                 Thread.Sleep(RetryDelay);
             }
@@ -45,13 +45,7 @@ internal sealed partial class DisplayProbe : IDisposable
 
     public void Dispose()
     {
-        if (display != IntPtr.Zero) XCloseDisplay(display);
+        if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);
         display = IntPtr.Zero;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

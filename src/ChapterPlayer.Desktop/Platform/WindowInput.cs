@@ -6,7 +6,9 @@ namespace ChapterPlayer.Desktop.Platform;
 
 /// <summary>
 /// Keyboard state sampled once per frame from the window, the pointer position in layout pixels with the origin
-/// at the bottom-left, and the wheel axis of the GUI event being delivered.
+/// at the bottom-left, and the wheel axis of the GUI event being delivered. Esc is the desktop's way out: in
+/// fullscreen it is a press of the fullscreen key (so the controller switches back and knows it), in a window it
+/// asks to quit.
 /// </summary>
 internal sealed class WindowInput : IInput
 {
@@ -14,6 +16,8 @@ internal sealed class WindowInput : IInput
     private readonly bool[] queued = new bool[KeyBindings.Table.Length];
 
     public bool AnyKeyDown { get; private set; }
+    /// <summary>Esc went down in a window: the frame loop ends.</summary>
+    public bool QuitAsked { get; private set; }
     public Vector2 MousePosition { get; set; }
     public float ScrollWheel { get; set; }
 
@@ -22,7 +26,7 @@ internal sealed class WindowInput : IInput
     public bool GetKeyUp(Key key) => keys[(int)key].Up;
 
     /// <summary>Reads this frame's key edges; call once per frame after the window polled its events.</summary>
-    public void Sample()
+    public void Sample(bool fullScreen)
     {
         AnyKeyDown = false;
         Array.Clear(queued);
@@ -31,6 +35,11 @@ internal sealed class WindowInput : IInput
         for (int pressed; (pressed = Raylib.GetKeyPressed()) != 0;)
         {
             AnyKeyDown = true;
+            if (pressed == (int)KeyboardKey.Escape)
+            {
+                if (fullScreen) queued[(int)Key.F] = true;
+                else QuitAsked = true;
+            }
             for (int i = 0; i < KeyBindings.Table.Length; i++)
                 if ((int)KeyBindings.Table[i].Physical == pressed) queued[(int)KeyBindings.Table[i].Key] = true;
         }

@@ -20,6 +20,19 @@ internal sealed class PointerDispatcher(RetainedScene scene)
     private bool pressed;
     private Vector2 lastPoint;
 
+    /// <summary>Whether a press of the button is held (it went down and has not gone up yet).</summary>
+    public bool Held => pressed;
+
+    /// <summary>
+    /// One frame of pointer input, in layout pixels (origin top-left, y down): the pointer comes to the point,
+    /// then each of the frame's button edges is delivered there in order.
+    /// </summary>
+    public void Update(Vector2 point, ReadOnlySpan<ButtonEdge> edges)
+    {
+        Update(point, wentDown: false, wentUp: false);
+        foreach (var edge in edges) Update(point, wentDown: edge == ButtonEdge.Press, wentUp: edge == ButtonEdge.Release);
+    }
+
     /// <summary>One frame of pointer input, in layout pixels (origin top-left, y down).</summary>
     public void Update(Vector2 point, bool wentDown, bool wentUp)
     {

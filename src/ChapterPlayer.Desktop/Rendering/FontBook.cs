@@ -1,47 +1,85 @@
+using System.Text;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Rendering;
 
 /// <summary>
-/// The TTF font at every size the layout uses, rasterised once with the characters of the layout's texts.
-/// Without the font file the built-in bitmap font is used, with a warning.
+/// The TTF font at every size the layout uses, rasterised at the size it is drawn on screen (the layout size
+/// times the window's scale) with the characters of the layout's texts, and rasterised again when the scale
+/// changes. Without the font file the built-in bitmap font is used, with a warning.
 /// </summary>
 internal sealed class FontBook : IDisposable
 {
     public const string FontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
+    /// <summary>Characters taken from the start of each text: more than any label can show.</summary>
+    public const int RunesPerText = 4096;
+
+    /// <summary>Largest size a font is rasterised at; a larger one on screen is scaled up from it.</summary>
+    public const int MaxPixelSize = 256;
+
     private readonly Dictionary<int, Font> fonts = [];
+    private readonly float[] sizes;
+    private readonly int[] codepoints;
+    private readonly string fontFile;
+    private readonly bool present;
 
     public FontBook(IEnumerable<(float Size, string Text)> texts, Action<string> warn, string fontFile = FontFile)
     {
         var uses = texts.ToList();
-        bool present = File.Exists(fontFile);
+        this.fontFile = fontFile;
+        present = File.Exists(fontFile);
         if (!present && uses.Count > 0)
             warn($"The font {fontFile} is missing; texts are drawn with a plain bitmap font. Install the package fonts-dejavu-core.");
-        int[] codepoints = Enumerable.Range(32, 95)
-            .Concat(uses.SelectMany(u => EnumerateRunes(u.Text)))
+        Ellipsis = present ? "…" : "...";
+        codepoints = Enumerable.Range(32, 95)
+            .Concat(Ellipsis.EnumerateRunes().Select(r => r.Value))
+            .Concat(uses.SelectMany(u => u.Text.EnumerateRunes().Take(RunesPerText).Select(r => r.Value).Where(v => v >= 32)))
             .Distinct().ToArray();
-        foreach (int size in uses.Select(u => PixelSize(u.Size)).Distinct())
-        {
-            var font = present ? Raylib.LoadFontEx(fontFile, size, codepoints, codepoints.Length) : Raylib.GetFontDefault();
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[size] = font;
-        }
-        Present = present;
+        sizes = [.. uses.Select(u => u.Size).Distinct()];
     }
 
-    private bool Present { get; }
+    /// <summary>The screen pixels per layout pixel the fonts are rasterised for; 0 before the first <see cref="Rasterise"/>.</summary>
+    public float Scale { get; private set; }
 
+    /// <summary>What a line cut short ends with, in characters the font has.</summary>
+    public string Ellipsis { get; }
+
+    /// <summary>Rasterises every size for that scale, unless they already are; true when the fonts changed.</summary>
+    public bool Rasterise(float scale)
+    {
+        if (scale == Scale) return false;
+        Unload();
+        Scale = scale;
+        foreach (int pixels in sizes.Select(PixelSize).Distinct())
+        {
+            var font = present ? Raylib.LoadFontEx(fontFile, pixels, codepoints, codepoints.Length) : Raylib.GetFontDefault();
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[pixels] = font;
+        }
+        return true;
+    }
+
+    /// <summary>The font for a layout size, rasterised for the current scale.</summary>
     public Font For(float size) => fonts[PixelSize(size)];
 
-    public void Dispose()
+    /// <summary>How far a character moves the pen in a font drawn at a layout size, in layout pixels.</summary>
+    public static unsafe float Advance(Font font, float size, Rune rune)
     {
-        if (Present)
+        int index = Raylib.GetGlyphIndex(font, rune.Value);
+        var glyph = font.Glyphs[index];
+        float advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+        return advance * size / font.BaseSize;
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        if (present)
             foreach (var font in fonts.Values) Raylib.UnloadFont(font);
         fonts.Clear();
     }
 
-    private static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
-
-    private static IEnumerable<int> EnumerateRunes(string text) => text.EnumerateRunes().Select(r => r.Value).Where(v => v >= 32);
+    private int PixelSize(float size) => Math.Clamp((int)MathF.Round(size * Scale), 1, MaxPixelSize);
 }

@@ -13,11 +13,17 @@ namespace ChapterPlayer.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>How long a new window scale must hold before the fonts are rasterised for it.</summary>
+    private const double TextSettleSeconds = 0.2;
+
     private readonly RetainedScene scene;
     private readonly FontBook fonts;
     private readonly VideoShader videoShader = new();
     private Letterbox letterbox;
     private readonly Dictionary<TextNode, TextLayout> texts = [];
+    private readonly ClipProblemNotes notes;
+    private float textScale;
+    private double textScaleSince;
     private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
     private readonly SurfaceNode[] surfaces;
     // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
@@ -28,14 +34,18 @@ internal sealed class SceneRenderer : IDisposable
     private bool coverReached;
     private bool coverHidesArea;
 
-    public SceneRenderer(RetainedScene scene, Action<string> warn)
+    /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
+    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
     {
         this.scene = scene;
         var labels = scene.NodesOf<TextNode>().ToArray();
-        fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)), warn);
-        foreach (var label in labels) texts[label] = new TextLayout(label, fonts.For(label.FontSize));
+        fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
+        foreach (var label in labels) texts[label] = new TextLayout(label);
         surfaces = scene.NodesOf<SurfaceNode>().ToArray();
         foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
+        notes = new ClipProblemNotes(surfaces, clipFiles);
+        // Fonts and labels for the window as it opened, before the first frame.
+        FitTextToWindow();
     }
 
     /// <summary>
@@ -66,6 +76,8 @@ internal sealed class SceneRenderer : IDisposable
             pictures[surface].Clear();
             damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
         }
+        // Rare changes that touch much of the picture: drawn again whole.
+        if (notes.Update(fonts) | FitTextToWindow()) damage.AddAll();
         return damage;
     }
 
@@ -102,6 +114,24 @@ internal sealed class SceneRenderer : IDisposable
         composite.CopyToWindow();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Fonts follow the size text has on screen (the window's scale; the window works in the screen's own
+    /// pixels, also on a high-DPI screen): they are rasterised again, and every label laid out again for them,
+    /// once a new scale has held for a moment. While the window is being resized the fonts are only scaled, as
+    /// rasterising takes a while.
+    /// </summary>
+    private bool FitTextToWindow()
+    {
+        float scale = new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Scale;
+        double now = Raylib.GetTime();
+        if (scale != textScale) (textScale, textScaleSince) = (scale, now);
+        if (fonts.Scale != 0 && now - textScaleSince < TextSettleSeconds) return false;
+        if (!fonts.Rasterise(scale)) return false;
+        foreach (var (label, layout) in texts) layout.Layout(fonts.For(label.FontSize), fonts.Ellipsis);
+        notes.Relayout(fonts);
+        return true;
     }
 
     /// <summary>
@@ -166,11 +196,12 @@ internal sealed class SceneRenderer : IDisposable
                 DrawImage(image, destination, origin, rotation);
                 break;
             case TextNode text when text.Color.A > 0:
-                texts[text].Draw(text, pivotPoint, rotation, ToColor(text.Color));
+                texts[text].Draw(pivotPoint, rotation, ToColor(text.Color));
                 break;
-            // A hidden surface has a picture only while it is held in place of a shown one.
-            case SurfaceNode surface when pictures[surface].HasPicture:
-                pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
+            // A hidden surface has a picture only while it is held in place of a shown one; a note only while shown.
+            case SurfaceNode surface:
+                if (pictures[surface].HasPicture) pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
+                notes.Draw(surface);
                 break;
             case ValueNode control:
                 Raylib.DrawRectanglePro(destination, origin, rotation, ToColor(control.TrackColor));
@@ -223,7 +254,8 @@ internal sealed class SceneRenderer : IDisposable
                 : new Rectangle(0, 0, texture.Width * share, texture.Height);
             Raylib.DrawTexturePro(texture, source, shown, shownOrigin, rotation, tint);
         }
-        else Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
+        // An image without a sprite is a flat rectangle; one whose picture is missing shows nothing.
+        else if (image.Sprite is null) Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
     }
 
     /// <summary>A slider's knob at its value, or a scrollbar's handle covering its share of the track.</summary>
@@ -275,6 +307,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var layout in texts.Values) layout.Dispose();
+        notes.Dispose();
         foreach (var picture in pictures.Values) picture.Dispose();
         fonts.Dispose();
         videoShader.Dispose();

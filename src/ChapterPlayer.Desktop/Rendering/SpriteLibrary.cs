@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Rendering;
 
-/// <summary>A picture of the programme as a texture; a picture that could not be read has none and draws as a flat rectangle.</summary>
+/// <summary>A picture of the programme as a texture; a picture that could not be read has none and draws as nothing.</summary>
 internal sealed class TextureSprite(string name, Texture2D? texture) : ISprite
 {
     public string Name { get; } = name;
@@ -37,13 +37,13 @@ internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
     {
         if (!File.Exists(path))
         {
-            warn($"The picture \"{name}\" ({path}) does not exist; it is drawn as a flat rectangle. Generate or copy the file into the programme folder.");
+            warn($"The picture \"{name}\" ({path}) does not exist; it is left out (drawn transparent). Generate or copy the file into the programme folder.");
             return null;
         }
         var texture = Raylib.LoadTexture(path);
         if (!Raylib.IsTextureValid(texture))
         {
-            warn($"The picture \"{name}\" ({path}) cannot be read as an image; it is drawn as a flat rectangle. Save it as PNG.");
+            warn($"The picture \"{name}\" ({path}) cannot be read as an image; it is left out (drawn transparent). Save it as PNG.");
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

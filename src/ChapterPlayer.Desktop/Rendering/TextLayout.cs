@@ -7,10 +7,11 @@ using Raylib_cs;
 namespace ChapterPlayer.Desktop.Rendering;
 
 /// <summary>
-/// A text label laid out once: its lines as native UTF-8 strings with their offsets from the rect's top-left
-/// corner, so drawing it every frame converts and measures nothing.
+/// A text label laid out for one font: the part of its text its box can show, as native UTF-8 lines with their
+/// offsets from the rect's top-left corner, so drawing it every frame converts and measures nothing. Laid out
+/// again only when its font is rasterised anew.
 /// </summary>
-internal sealed unsafe class TextLayout : IDisposable
+internal sealed unsafe class TextLayout(TextNode node) : IDisposable
 {
     public const float LineSpacing = 1.2f;
     public const float LetterSpacing = 0;
@@ -18,13 +19,21 @@ internal sealed unsafe class TextLayout : IDisposable
     /// <summary>Share of a line's spare width left before it, by alignment (left, center, right).</summary>
     private static readonly float[] SpareShareBefore = [0, 0.5f, 1];
 
-    private readonly (IntPtr Utf8, Vector2 Offset)[] lines;
+    private (IntPtr Utf8, Vector2 Offset)[] lines = [];
+    private Font font;
 
-    public TextLayout(TextNode node, Font font)
+    /// <summary>How many lines the box can show: one, and each further one whose letters end inside its height.</summary>
+    public static int MaxLines(float boxHeight, float fontSize) =>
+        1 + Math.Max(0, (int)MathF.Floor((boxHeight - fontSize) / (fontSize * LineSpacing)));
+
+    public void Layout(Font font, string ellipsis)
     {
-        Font = font;
+        Free();
+        this.font = font;
+        var shown = TextFitting.Fit(node.Text, node.Size.X, MaxLines(node.Size.Y, node.FontSize),
+            rune => FontBook.Advance(font, node.FontSize, rune), ellipsis);
         float overflow = 0;
-        lines = node.Text.Split('\n').Select((line, index) =>
+        lines = shown.Select((line, index) =>
         {
             IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(line);
             float width = Raylib.MeasureTextEx(font, (sbyte*)utf8, node.FontSize, LetterSpacing).X;
@@ -36,21 +45,22 @@ internal sealed unsafe class TextLayout : IDisposable
         Overflow = Math.Max(overflow, lines.Length * node.FontSize * LineSpacing - node.Size.Y);
     }
 
-    public Font Font { get; }
-
     /// <summary>How far the glyphs may reach past the node's rect on any side, in layout pixels.</summary>
-    public float Overflow { get; }
+    public float Overflow { get; private set; }
 
     /// <summary>Draws the lines turned about the node's pivot.</summary>
-    public void Draw(TextNode node, Vector2 pivotPoint, float rotation, Color color)
+    public void Draw(Vector2 pivotPoint, float rotation, Color color)
     {
         var pivotOffset = node.Pivot * node.Size;
         foreach (var (utf8, offset) in lines)
-            Raylib.DrawTextPro(Font, (sbyte*)utf8, pivotPoint, pivotOffset - offset, rotation, node.FontSize, LetterSpacing, color);
+            Raylib.DrawTextPro(font, (sbyte*)utf8, pivotPoint, pivotOffset - offset, rotation, node.FontSize, LetterSpacing, color);
     }
 
-    public void Dispose()
+    public void Dispose() => Free();
+
+    private void Free()
     {
         foreach (var (utf8, _) in lines) Marshal.FreeCoTaskMem(utf8);
+        lines = [];
     }
 }

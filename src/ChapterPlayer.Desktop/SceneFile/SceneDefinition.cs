@@ -14,7 +14,8 @@ internal sealed record SceneDefinition(
     IReadOnlyDictionary<string, PlayerDefinition> Players,
     IReadOnlyList<AudioSourceDefinition> AudioSources,
     IReadOnlyDictionary<string, int> ControllerValues,
-    IReadOnlyList<NodeDefinition> Elements);
+    IReadOnlyList<NodeDefinition> Elements,
+    string? Title = null);
 
 internal sealed record PlayerDefinition(string? Clip, bool Looping);
 

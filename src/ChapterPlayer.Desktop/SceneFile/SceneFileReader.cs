@@ -23,9 +23,12 @@ internal static class SceneFileReader
     /// </summary>
     public static readonly (string Key, bool Required)[] TopKeys =
     [
-        ("$schema", false), ("format", true), ("layout", true), ("video", true), ("audio", true), ("sprites", true),
+        ("$schema", false), ("format", true), ("title", false), ("layout", true), ("video", true), ("audio", true), ("sprites", true),
         ("players", true), ("audioSources", true), ("controller", false), ("elements", true),
     ];
+
+    /// <summary>Longest programme title: it names the window, so it must fit a title bar.</summary>
+    public const int TitleLength = 120;
 
     public static SceneDefinition? Read(string json, string filePath, string programmeFolder, SceneProblems problems)
     {
@@ -59,7 +62,8 @@ internal static class SceneFileReader
                 ReadPlayers(top),
                 ReadAudioSources(top),
                 ReadControllerValues(top),
-                Top(top, "elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : []);
+                Top(top, "elements", "an array of nodes") is { } elements ? NodeReader.ReadAll(elements, "elements", problems) : [],
+                ReadTitle(top));
         }
     }
 
@@ -76,6 +80,14 @@ internal static class SceneFileReader
         bool isWhole = format.Element.ValueKind == JsonValueKind.Number && format.Element.TryGetInt32(out f);
         if (!isWhole || f != Format)
             format.Bad($"is {format.Element.GetRawText()}; this player reads format {Format} only");
+    }
+
+    private static string? ReadTitle(JsonObjectReader top)
+    {
+        if (!top.TryGet("title", out var value) || value.String() is not { } title) return null;
+        if (title.Length <= TitleLength && !title.Any(char.IsControl)) return title;
+        value.Bad($"must be one line of at most {TitleLength} characters");
+        return null;
     }
 
     private static Vector2 ReadLayout(JsonObjectReader top)

@@ -20,7 +20,7 @@ internal sealed class ClipOpener
         var (info, _, problem) = MediaProbe.ProbeVideo(path);
         if (problem != null)
             Warn("Video", name, path, problem);
-        return new VideoClip(name, path, info);
+        return new VideoClip(name, path, info, problem);
     }
 
     public AudioClip OpenAudio(string name, string path)

@@ -60,6 +60,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             {
                 _wanted = false;
                 _brokenClip = false;
+                _problem = null;
                 _decodableFrames = long.MaxValue;
             }
             _request = new Request(epoch, clip, frame, sequence, preview);
@@ -103,6 +104,10 @@ internal sealed class VideoDecodeWorker : IDisposable
     /// <summary>Whether the current clip's file could not be opened: it will show no picture.</summary>
     public bool Broken => Volatile.Read(ref _brokenClip);
     private bool _brokenClip;
+
+    /// <summary>Why the current clip shows no picture once it is <see cref="Broken"/>, or null; read on the main thread.</summary>
+    public string? Problem => Volatile.Read(ref _problem);
+    private string? _problem;
 
     /// <summary>A playing player's worker decodes as far ahead as the pool allows; otherwise one picture ahead.</summary>
     public void SetPlaying(bool playing)
@@ -388,7 +393,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
             }
-            MarkBroken();
+            MarkBroken(error);
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
@@ -424,19 +429,21 @@ internal sealed class VideoDecodeWorker : IDisposable
             CloseDecoder();
             if (_broken || _clip == null)
                 return;
-            MarkBroken();
+            MarkBroken(fault.Message);
             _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {fault.Message}. " +
                          "It shows nothing; the rest of the programme plays on.");
         }
 
         /// <summary>The clip shows no picture from now on; the player is told, so no one waits for one.</summary>
-        private void MarkBroken()
+        private void MarkBroken(string reason)
         {
             _broken = true;
             lock (_owner._sync)
             {
-                if (ReferenceEquals(_owner._request.Clip, _clip))
-                    Volatile.Write(ref _owner._brokenClip, true);
+                if (!ReferenceEquals(_owner._request.Clip, _clip))
+                    return;
+                Volatile.Write(ref _owner._problem, reason);
+                Volatile.Write(ref _owner._brokenClip, true);
             }
         }
 

@@ -65,6 +65,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     public bool IsPlaying => _playing;
 
+    public string? Problem => _clip?.Problem ?? (_clip != null ? _worker.Problem : null);
+
     public double Time
     {
         get => _time;

@@ -93,6 +93,23 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void Every_edge_of_a_frame_counts_in_order_so_two_quick_clicks_are_two_clicks()
+    {
+        var scene = TestScenes.Build(Layout);
+        var log = new List<string>();
+        foreach (var kind in new[] { PointerEventKind.Down, PointerEventKind.Up, PointerEventKind.Click })
+            scene.Node("button").AddPointerHandler(kind, _ => log.Add(kind.ToString()));
+        var dispatcher = new PointerDispatcher(scene);
+
+        dispatcher.Update(new Vector2(100, 100), [ButtonEdge.Press, ButtonEdge.Release, ButtonEdge.Press]);
+        Assert.True(dispatcher.Held);
+        dispatcher.Update(new Vector2(100, 100), [ButtonEdge.Release]);
+
+        Assert.Equal(["Down", "Up", "Click", "Down", "Up", "Click"], log);
+        Assert.False(dispatcher.Held);
+    }
+
+    [Fact]
     public void A_pressed_slider_follows_the_pointer_before_its_handlers_run_and_events_carry_bottom_left_positions()
     {
         var scene = TestScenes.Build(Layout);

@@ -18,6 +18,8 @@ public class SceneValidatorTests
     [
         new("format from the future", f => Top(f)["format"] = 2, [["\"format\"", "format 1 only"]]),
         new("unknown top-level key", f => Top(f)["colour"] = 1, [["unknown key \"colour\""]]),
+        new("title over two lines", f => Top(f)["title"] = "Act one\nAct two", [["\"title\"", "one line"]]),
+        new("title that is no string", f => Top(f)["title"] = 7, [["\"title\"", "non-empty string"]]),
         new("clip field missing", f => Top(f)["video"]!.AsObject().Remove("movie_logo"), [["video.movie_logo", "missing"]]),
         new("unknown clip field", f => Top(f)["audio"]!["sound_99_CV"] = "media/x.ogg", [["audio.sound_99_CV", "unknown"]]),
         new("absolute media path", f => Top(f)["video"]!["movie_logo"] = "/etc/passwd", [["video.movie_logo", "absolute"]]),

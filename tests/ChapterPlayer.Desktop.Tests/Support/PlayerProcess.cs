@@ -9,6 +9,16 @@ internal static class PlayerProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>The players' state folder (where windows are remembered), of this test process's own, gone when it ends.</summary>
+    public static string StateFolder => stateFolder.Value;
+
+    private static readonly Lazy<string> stateFolder = new(() =>
+    {
+        string folder = Directory.CreateTempSubdirectory("chapter-player-test-state-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
+
     /// <summary>For failure messages: which display the player ran on and whether it still answers.</summary>
     public static string DisplayState() =>
         $"display {Display} {(Tool("xdpyinfo", "-display", Display).ExitCode == 0 ? "answers" : "does not answer")}";
@@ -34,6 +44,7 @@ internal static class PlayerProcess
             RedirectStandardError = true,
         };
         start.Environment["DISPLAY"] = display ?? Display;
+        start.Environment["XDG_STATE_HOME"] = StateFolder;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

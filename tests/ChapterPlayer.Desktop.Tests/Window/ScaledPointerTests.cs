@@ -26,7 +26,7 @@ public class ScaledPointerTests
             PlayerWindow.WaitFrames(state, 10);
             PlayerProcess.Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
             PlayerWindow.WaitFrames(state, 5);
-            // A press and release within one frame would be seen as neither: hold the button as a hand does.
+            // Held as a hand holds it (instant clicks have a test of their own).
             PlayerProcess.Tool("xdotool", "mousedown", "1");
             PlayerWindow.WaitFrames(state, 5);
             PlayerProcess.Tool("xdotool", "mouseup", "1");

@@ -18,6 +18,7 @@ public class ScreenshotTests
         { "display surface showing the opening clip", 750, 250, 0x20C040 },
         { "sprite, left half", 130, 350, 0x0000FF },
         { "sprite, right half", 270, 350, 0xFFFF00 },
+        { "a picture whose file is missing is left out", 420, 350, 0x333333 },
         { "child of an inactive group is not drawn", 200, 550, 0x333333 },
         { "slider fill up to the value", 150, 865, 0x00FF00 },
         { "translucent slider track past the value", 450, 857, 0x5C5C5C },
@@ -70,6 +71,11 @@ public class ScreenshotTests
     private static (Image, string) TakeScreenshot()
     {
         using var fixture = new ProgrammeFixture();
+        fixture.Scene["sprites"]!["lost"] = "sprites/lost.png";
+        fixture.Element("video_area")["children"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject
+        {
+            ["name"] = "lost_picture", ["kind"] = "image", ["rect"] = new System.Text.Json.Nodes.JsonArray(350, 300, 150, 100), ["sprite"] = "lost",
+        });
         // The opening clip, which start-up plays on the surface RawImage_a: one flat colour.
         Directory.CreateDirectory(Path.Combine(fixture.Folder, "media"));
         var clip = PlayerProcess.Tool("ffmpeg", "-v", "error", "-f", "lavfi", "-i", "color=c=0x20C040:s=64x64:d=3:r=30",

@@ -33,7 +33,8 @@ public static class ExternalCommand
         return output.ToArray();
     }
 
-    public static Process Start(string program, IEnumerable<string> arguments, bool redirectOutput)
+    public static Process Start(string program, IEnumerable<string> arguments, bool redirectOutput,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -42,6 +43,7 @@ public static class ExternalCommand
             UseShellExecute = false,
         };
         foreach (string argument in arguments) info.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         return Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
     }
 

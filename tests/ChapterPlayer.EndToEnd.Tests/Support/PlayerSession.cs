@@ -18,12 +18,13 @@ public sealed class PlayerSession : IDisposable
     public string WindowId { get; }
     public string PreferencesFile { get; }
 
-    public PlayerSession(string preferencesFile, params string[] extraArguments)
+    public PlayerSession(string programme, string preferencesFile, string stateFolder, string[] options)
     {
         RequireDisplay();
         PreferencesFile = preferencesFile;
         process = ExternalCommand.Start(Repository.PlayerExecutable,
-            [Repository.DemoProgramme, "--windowed", "--prefs", preferencesFile, .. extraArguments], redirectOutput: false);
+            [programme, "--prefs", preferencesFile, .. options], redirectOutput: false,
+            new Dictionary<string, string> { ["XDG_STATE_HOME"] = stateFolder });
         process.ErrorDataReceived += (_, line) => { if (line.Data is not null) lock (log) log.Add(line.Data); };
         process.BeginErrorReadLine();
         WindowId = ExternalCommand.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString())
@@ -35,6 +36,18 @@ public sealed class PlayerSession : IDisposable
     public IReadOnlyList<string> Log { get { lock (log) return log.ToArray(); } }
 
     public bool HasExited => process.HasExited;
+
+    /// <summary>The exit code once the player has ended by itself within the time, else null.</summary>
+    public int? ExitCodeWithin(TimeSpan timeout) => process.WaitForExit(timeout) ? process.ExitCode : null;
+
+    /// <summary>The window's place and size on the display, as the X server has them.</summary>
+    public Rectangle Geometry()
+    {
+        // "Window N\n  Position: X,Y (screen: 0)\n  Geometry: WxH"
+        var words = ExternalCommand.Run("xdotool", "getwindowgeometry", WindowId).Split([' ', '\n', ',', 'x'], StringSplitOptions.RemoveEmptyEntries);
+        int At(string label, int offset) => int.Parse(words[Array.IndexOf(words, label) + offset]);
+        return new Rectangle(At("Position:", 1), At("Position:", 2), At("Geometry:", 1), At("Geometry:", 2));
+    }
 
     /// <summary>A person's tap lasts a few frames; xdotool's own would go down and up inside one frame.</summary>
     private static readonly TimeSpan TapLength = TimeSpan.FromMilliseconds(80);

@@ -55,6 +55,19 @@ public sealed class Screenshot
         return sum / (area.Width * area.Height);
     }
 
+    /// <summary>Share of near-white pixels in a rectangle: letters on a dark ground.</summary>
+    public double LitShare(Rectangle area)
+    {
+        int lit = 0;
+        for (int y = area.Top; y < area.Bottom; y++)
+        for (int x = area.Left; x < area.Right; x++)
+        {
+            var (r, g, b) = At(x, y);
+            if (r > 200 && g > 190 && b > 200) lit++;
+        }
+        return lit / (double)(area.Width * area.Height);
+    }
+
     /// <summary>The picture as RGBA rows, top row first.</summary>
     public ReadOnlySpan<byte> Rgba()
     {

@@ -18,5 +18,8 @@ public sealed record SceneDocument(
 {
     public const int Format = 1;
 
+    /// <summary>The programme's title: the window is named after it.</summary>
+    public const string Title = "Demo programme";
+
     public IEnumerable<SceneNode> AllNodes => Elements.SelectMany(e => e.SelfAndDescendants());
 }

@@ -22,6 +22,7 @@ public static class SceneJson
         var root = new JsonObject
         {
             ["format"] = SceneDocument.Format,
+            ["title"] = SceneDocument.Title,
             ["layout"] = new JsonObject { ["width"] = scene.Width, ["height"] = scene.Height },
             ["video"] = Map(scene.Video, path => path),
             ["audio"] = Map(scene.Audio, path => path),

@@ -1,0 +1,76 @@
+using System.Numerics;
+using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Desktop.Window;
+using Raylib_cs;
+
+namespace ChapterPlayer.Desktop.App;
+
+/// <summary>Opens the player's window: named, with its icon, where it was last time if that still fits a monitor.</summary>
+internal static class DesktopWindow
+{
+    private const string NoDisplay = "no window can be opened: there is no graphical display to reach. Run the player in a desktop session "
+        + "(or set DISPLAY to a running display, e.g. a virtual one started with Xvfb), or use --headless --script FILE.";
+
+    private const string NoOpenGl = "no window can be opened: the display answers but gives no OpenGL 3.3 context, which the player draws with. "
+        + "Install or update the graphics driver (on Debian: libgl1-mesa-dri), or use --headless --script FILE.";
+
+    /// <summary>
+    /// A resizable window at the remembered place and size, else at the layout's size (smaller to fit the monitor);
+    /// fullscreen as asked, else as remembered. Returns the window's place and size out of fullscreen.
+    /// </summary>
+    public static WindowGeometry Open(Vector2 layout, string title, bool? fullScreen, WindowGeometry? remembered)
+    {
+        using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
+        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
+        // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
+        // loses track of its scale when an X11 window is resized.)
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow((int)layout.X, (int)layout.Y, title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException(NoDisplay);
+        WindowIcon.Apply();
+        Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
+        // Esc is the player's own key (it leaves fullscreen first), not the window library's way to close.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var place = remembered is { } last && last.FitsOn(Monitors()) ? last.Window : DefaultPlace(layout);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        bool full = fullScreen ?? remembered?.FullScreen ?? false;
+        if (full) Raylib.ToggleBorderlessWindowed();
+        return new WindowGeometry(place, full);
+    }
+
+    /// <summary>The window as it is now, in screen units; meaningful out of fullscreen.</summary>
+    public static ScreenRect Current()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new ScreenRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Centred on the monitor at the layout's size times the screen's scale (2 on a high-DPI screen), or smaller
+    /// to fit the monitor.
+    /// </summary>
+    private static ScreenRect DefaultPlace(Vector2 layout)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var available = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var wanted = layout * Math.Max(1, Raylib.GetWindowScaleDPI().X);
+        if (available.X <= 0 || available.Y <= 0) return Current() with { Width = (int)wanted.X, Height = (int)wanted.Y };
+        if (available.X < wanted.X || available.Y < wanted.Y) wanted = layout * new Letterbox(layout, available * 0.9f).Scale;
+        var topLeft = origin + (available - wanted) / 2;
+        return new ScreenRect((int)topLeft.X, (int)topLeft.Y, (int)wanted.X, (int)wanted.Y);
+    }
+
+    private static IEnumerable<ScreenRect> Monitors()
+    {
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            yield return new ScreenRect((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+}

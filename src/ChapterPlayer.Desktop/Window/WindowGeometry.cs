@@ -1,0 +1,25 @@
+namespace ChapterPlayer.Desktop.Window;
+
+/// <summary>A rectangle of the desktop in screen units: a window's place and size, or a monitor's.</summary>
+internal readonly record struct ScreenRect(int X, int Y, int Width, int Height)
+{
+    public bool Contains(ScreenRect inner) =>
+        inner.X >= X && inner.Y >= Y && inner.X + inner.Width <= X + Width && inner.Y + inner.Height <= Y + Height;
+}
+
+/// <summary>
+/// Where the window was and how big, the last time it was a window, and whether it was fullscreen: what comes
+/// back at the next start of the same programme.
+/// </summary>
+internal readonly record struct WindowGeometry(ScreenRect Window, bool FullScreen)
+{
+    /// <summary>Smallest window the player opens: its layout would be too small to use below this.</summary>
+    public const int MinWidth = 160, MinHeight = 120;
+
+    /// <summary>Whether the window would lie wholly on one of the monitors, at a usable size.</summary>
+    public bool FitsOn(IEnumerable<ScreenRect> monitors)
+    {
+        var window = Window;
+        return window.Width >= MinWidth && window.Height >= MinHeight && monitors.Any(m => m.Contains(window));
+    }
+}
