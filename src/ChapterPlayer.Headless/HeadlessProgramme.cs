@@ -31,48 +31,48 @@ public sealed class HeadlessProgramme
         ["Image_btn_1_a_sync", "Image_btn_3_a_sync", "Image_btn_4_a_sync", "Image_btn_7_a_sync", "Image_btn_9_a_sync",
          "Image_btn_11_a_sync", "Image_btn_13_a_sync", "Image_btn_15_a_sync", "Image_btn_17_a_sync", "Image_btn_19_a_sync"];
 
-    private readonly Dictionary<string, object> objects = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HeadlessSceneObject> sceneByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HeadlessVideoClip> videoClips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HeadlessAudioClip> audioClips = new(StringComparer.Ordinal);
-    private readonly List<HeadlessVideoPlayer> players = [];
-    private readonly List<AxisRotator> spinners = [];
-    private readonly List<float> pendingWheel = [];
+    private readonly Dictionary<string, object> _objects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeadlessSceneObject> _sceneByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeadlessVideoClip> _videoClips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeadlessAudioClip> _audioClips = new(StringComparer.Ordinal);
+    private readonly List<HeadlessVideoPlayer> _players = [];
+    private readonly List<AxisRotator> _spinners = [];
+    private readonly List<float> _pendingWheel = [];
 
     public HeadlessProgramme()
     {
         foreach (var field in ControllerFields.VideoClips)
-            videoClips[field.Name] = new HeadlessVideoClip(field.Name, DefaultClipSeconds, DefaultFrameRate);
+            _videoClips[field.Name] = new HeadlessVideoClip(field.Name, DefaultClipSeconds, DefaultFrameRate);
         foreach (var field in ControllerFields.AudioClips)
-            audioClips[field.Name] = new HeadlessAudioClip(field.Name, (float)DefaultClipSeconds);
+            _audioClips[field.Name] = new HeadlessAudioClip(field.Name, (float)DefaultClipSeconds);
 
-        AudioSources = audioSources = Enumerable.Range(0, 5).Select(n => new HeadlessAudioSource($"sounds_{n}")).ToArray();
+        AudioSources = _audioSources = Enumerable.Range(0, 5).Select(n => new HeadlessAudioSource($"sounds_{n}")).ToArray();
         Controller = new NewBehaviourScript(new HostFacilities(
-            Clock, Input, Screen, Preferences, new NamedSpriteLoader(), new Lookup(sceneByName), Listener, Log, AudioSources));
+            Clock, Input, Screen, Preferences, new NamedSpriteLoader(), new Lookup(_sceneByName), Listener, Log, AudioSources));
 
         foreach (var field in ControllerFields.VideoClips)
-            field.SetValue(Controller, videoClips[field.Name]);
+            field.SetValue(Controller, _videoClips[field.Name]);
         foreach (var field in ControllerFields.AudioClips)
-            field.SetValue(Controller, audioClips[field.Name]);
+            field.SetValue(Controller, _audioClips[field.Name]);
         foreach (var field in ControllerFields.SceneReferences)
         {
             object value = Create(field.FieldType, field.Name);
-            objects[field.Name] = value;
-            if (value is HeadlessSceneObject node) sceneByName[field.Name] = node;
-            if (value is HeadlessVideoPlayer player) players.Add(player);
+            _objects[field.Name] = value;
+            if (value is HeadlessSceneObject node) _sceneByName[field.Name] = node;
+            if (value is HeadlessVideoPlayer player) _players.Add(player);
             field.SetValue(Controller, value);
         }
         foreach (var (player, clip) in SinglePlayerClips)
-            ((HeadlessVideoPlayer)objects[player]).Clip = videoClips[clip];
+            ((HeadlessVideoPlayer)_objects[player]).Clip = _videoClips[clip];
         foreach (var name in SpinnerNames)
         {
             var node = new HeadlessSceneObject(name);
             var rotator = new AxisRotator(node.Transform, Clock);
             node.AddComponent(rotator);
-            spinners.Add(rotator);
-            sceneByName[name] = node;
+            _spinners.Add(rotator);
+            _sceneByName[name] = node;
         }
-        BindScrollbar((HeadlessScrollbar)objects["Scrollbar"]);
+        BindScrollbar((HeadlessScrollbar)_objects["Scrollbar"]);
     }
 
     public NewBehaviourScript Controller { get; }
@@ -84,19 +84,19 @@ public sealed class HeadlessProgramme
     public RecordingLog Log { get; } = new();
     public IReadOnlyList<HeadlessAudioSource> AudioSources { get; }
     // The same sources as an array: the frame walks it without an enumerator.
-    private readonly HeadlessAudioSource[] audioSources;
+    private readonly HeadlessAudioSource[] _audioSources;
     public bool Started { get; private set; }
 
     /// <summary>The host object bound to a controller field, by field name.</summary>
-    public object? Field(string name) => objects.GetValueOrDefault(name);
+    public object? Field(string name) => _objects.GetValueOrDefault(name);
 
     public T Get<T>(string name) where T : class =>
-        objects.GetValueOrDefault(name) as T ?? throw new KeyNotFoundException($"No {typeof(T).Name} bound to '{name}'.");
+        _objects.GetValueOrDefault(name) as T ?? throw new KeyNotFoundException($"No {typeof(T).Name} bound to '{name}'.");
 
-    public HeadlessSceneObject? FindByName(string name) => sceneByName.GetValueOrDefault(name);
+    public HeadlessSceneObject? FindByName(string name) => _sceneByName.GetValueOrDefault(name);
 
-    public HeadlessVideoClip? VideoClip(string name) => videoClips.GetValueOrDefault(name);
-    public HeadlessAudioClip? AudioClip(string name) => audioClips.GetValueOrDefault(name);
+    public HeadlessVideoClip? VideoClip(string name) => _videoClips.GetValueOrDefault(name);
+    public HeadlessAudioClip? AudioClip(string name) => _audioClips.GetValueOrDefault(name);
 
     /// <summary>Runs the controller's start-up once.</summary>
     public void Start()
@@ -107,7 +107,7 @@ public sealed class HeadlessProgramme
     }
 
     /// <summary>One wheel movement, delivered as one GUI event during the next frame.</summary>
-    public void QueueWheel(float amount) => pendingWheel.Add(amount);
+    public void QueueWheel(float amount) => _pendingWheel.Add(amount);
 
     /// <summary>
     /// One frame: input edges, GUI events, players and channels advance (end-of-clip events), the controller's
@@ -117,22 +117,22 @@ public sealed class HeadlessProgramme
     {
         Clock.BeginFrame(seconds);
         Input.BeginFrame();
-        foreach (float amount in pendingWheel)
+        foreach (float amount in _pendingWheel)
         {
             Input.ScrollWheel = amount;
             Controller.OnGUI();
         }
-        pendingWheel.Clear();
+        _pendingWheel.Clear();
         Input.ScrollWheel = 0;
 
-        foreach (var source in audioSources) source.Advance(seconds);
-        foreach (var player in players)
+        foreach (var source in _audioSources) source.Advance(seconds);
+        foreach (var player in _players)
         {
             int passes = player.Advance(seconds);
             for (int pass = 0; pass < passes; pass++) player.RaiseLoopPointReached();
         }
         Controller.Update();
-        foreach (var spinner in spinners) spinner.Update();
+        foreach (var spinner in _spinners) spinner.Update();
     }
 
     private void BindScrollbar(HeadlessScrollbar scrollbar)

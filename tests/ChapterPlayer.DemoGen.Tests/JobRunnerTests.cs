@@ -4,8 +4,8 @@ namespace ChapterPlayer.DemoGen.Tests;
 
 public sealed class JobRunnerTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("demo-gen-").FullName;
-    private readonly List<string> made = [];
+    private readonly string _root = Directory.CreateTempSubdirectory("demo-gen-").FullName;
+    private readonly List<string> _made = [];
 
     private sealed class SilentProgress : IProgressDisplay
     {
@@ -19,16 +19,16 @@ public sealed class JobRunnerTests : IDisposable
     {
         GenerationJob[] jobs = [Job("media/a.txt", "a1"), Job("media/b.txt", "b1"), Job("sprites/c.txt", "c1")];
         await RunAsync(jobs);
-        Assert.Equal(["media/a.txt", "media/b.txt", "sprites/c.txt"], made.Order());
+        Assert.Equal(["media/a.txt", "media/b.txt", "sprites/c.txt"], _made.Order());
 
-        made.Clear();
+        _made.Clear();
         await RunAsync(jobs);
-        Assert.Empty(made);
+        Assert.Empty(_made);
 
-        File.Delete(Path.Combine(root, "media/a.txt"));
+        File.Delete(Path.Combine(_root, "media/a.txt"));
         await RunAsync([jobs[0], Job("media/b.txt", "b2"), jobs[2]]);
-        Assert.Equal(["media/a.txt", "media/b.txt"], made.Order());
-        Assert.Equal("b2", File.ReadAllText(Path.Combine(root, "media/b.txt")));
+        Assert.Equal(["media/a.txt", "media/b.txt"], _made.Order());
+        Assert.Equal("b2", File.ReadAllText(Path.Combine(_root, "media/b.txt")));
     }
 
     [Fact]
@@ -44,9 +44,9 @@ public sealed class JobRunnerTests : IDisposable
 
         Assert.Contains("broken.txt", error.Message);
         Assert.Contains("disk full", error.Message);
-        Assert.DoesNotContain(Directory.EnumerateFiles(Path.Combine(root, "media")), f => !f.EndsWith("manifest.json"));
+        Assert.DoesNotContain(Directory.EnumerateFiles(Path.Combine(_root, "media")), f => !f.EndsWith("manifest.json"));
         await RunAsync([Job("media/broken.txt", "x")]);
-        Assert.Equal(["media/broken.txt"], made);
+        Assert.Equal(["media/broken.txt"], _made);
     }
 
     [Fact]
@@ -58,18 +58,18 @@ public sealed class JobRunnerTests : IDisposable
 
         await RunAsync([still, source]);
 
-        Assert.Equal("from clip", File.ReadAllText(Path.Combine(root, "sprites/still.txt")));
+        Assert.Equal("from clip", File.ReadAllText(Path.Combine(_root, "sprites/still.txt")));
     }
 
     private GenerationJob Job(string output, string recipe) => new(output, recipe, 0, 1, async target =>
     {
-        lock (made)
-            made.Add(output);
+        lock (_made)
+            _made.Add(output);
         await File.WriteAllTextAsync(target.File, recipe);
     });
 
     private Task<int> RunAsync(IReadOnlyList<GenerationJob> jobs) =>
-        new JobRunner(root, Manifest.Load(Path.Combine(root, "media/manifest.json")), new SilentProgress(), 4).RunAsync(jobs);
+        new JobRunner(_root, Manifest.Load(Path.Combine(_root, "media/manifest.json")), new SilentProgress(), 4).RunAsync(jobs);
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 }

@@ -95,7 +95,7 @@ public sealed class GeneratedClipFixture : IAsyncLifetime
     public const int BrightClip = 57, DarkClip = 170;
     private const int Size = 360;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("stamp-clips-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("stamp-clips-").FullName;
 
     public async Task InitializeAsync()
     {
@@ -117,7 +117,7 @@ public sealed class GeneratedClipFixture : IAsyncLifetime
     /// <summary>A still taken by the demo's own recipe, as straight RGBA.</summary>
     public async Task<byte[]> StillAsync(int id, int frame)
     {
-        string png = Path.Combine(folder, $"still{id}_{frame}.png");
+        string png = Path.Combine(_folder, $"still{id}_{frame}.png");
         await Ffmpeg.RunAsync(ThumbnailRecipe.Arguments(PathOf(id), frame, VideoClipPlan.FrameRate, png), $"taking frame {frame} of the test clip {id}");
         return await Ffmpeg.RunAsync(
             ["-hide_banner", "-loglevel", "error", "-nostdin", "-i", png, "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"], "reading the still");
@@ -125,9 +125,9 @@ public sealed class GeneratedClipFixture : IAsyncLifetime
 
     public Task DisposeAsync()
     {
-        Directory.Delete(folder, recursive: true);
+        Directory.Delete(_folder, recursive: true);
         return Task.CompletedTask;
     }
 
-    private string PathOf(int id) => Path.Combine(folder, $"clip{id}.mp4");
+    private string PathOf(int id) => Path.Combine(_folder, $"clip{id}.mp4");
 }

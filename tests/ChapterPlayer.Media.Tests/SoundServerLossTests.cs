@@ -78,24 +78,24 @@ public class SoundServerLossTests
     /// <summary>Real-time frames of about 16 ms, each given its measured length, as the desktop host runs them.</summary>
     private sealed class FrameLoop(MediaEngine engine)
     {
-        private readonly Stopwatch clock = Stopwatch.StartNew();
-        private double last;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private double _last;
 
         public double Elapsed { get; private set; }
 
         public void RunFor(TimeSpan span)
         {
-            var end = clock.Elapsed + span;
-            while (clock.Elapsed < end)
+            var end = _clock.Elapsed + span;
+            while (_clock.Elapsed < end)
                 Frame();
         }
 
         public void RunUntil(Func<bool> done, TimeSpan timeout, string what)
         {
-            var end = clock.Elapsed + timeout;
+            var end = _clock.Elapsed + timeout;
             while (!done())
             {
-                if (clock.Elapsed > end)
+                if (_clock.Elapsed > end)
                     throw new TimeoutException($"No {what} within {timeout.TotalSeconds} s.");
                 Frame();
             }
@@ -104,10 +104,10 @@ public class SoundServerLossTests
         private void Frame()
         {
             Thread.Sleep(16);
-            var now = clock.Elapsed.TotalSeconds;
-            engine.Update(now - last);
-            Elapsed += now - last;
-            last = now;
+            var now = _clock.Elapsed.TotalSeconds;
+            engine.Update(now - _last);
+            Elapsed += now - _last;
+            _last = now;
         }
     }
 }

@@ -19,64 +19,64 @@ namespace ChapterPlayer.Desktop.App;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
-    private readonly SessionOptions options;
-    private readonly StartupPhases phases;
-    private readonly FrameClock clock = new();
-    private readonly FramePacer pacer = new();
-    private readonly RedrawCheck redraw;
-    private readonly WindowInput input = new();
-    private readonly WindowScreen screen = new();
-    private readonly FilePreferences preferences;
-    private readonly MediaEngine engine;
-    private readonly RetainedScene scene;
-    private readonly ProgrammeMedia media;
-    private readonly SpriteLibrary sprites;
-    private readonly SceneRenderer renderer;
-    private readonly PointerInput pointer;
-    private readonly NewBehaviourScript controller;
-    private readonly PlayerPriming priming;
-    private readonly StateFile? state;
-    private readonly WindowKeeper window;
-    private readonly FrameStatistics? stats;
-    private readonly ExposeWatch expose;
-    private readonly AudioSyncReport? audioReport;
-    private readonly PictureDelay pictureDelay = new();
-    private bool focused;
+    private readonly SessionOptions _options;
+    private readonly StartupPhases _phases;
+    private readonly FrameClock _clock = new();
+    private readonly FramePacer _pacer = new();
+    private readonly RedrawCheck _redraw;
+    private readonly WindowInput _input = new();
+    private readonly WindowScreen _screen = new();
+    private readonly FilePreferences _preferences;
+    private readonly MediaEngine _engine;
+    private readonly RetainedScene _scene;
+    private readonly ProgrammeMedia _media;
+    private readonly SpriteLibrary _sprites;
+    private readonly SceneRenderer _renderer;
+    private readonly PointerInput _pointer;
+    private readonly NewBehaviourScript _controller;
+    private readonly PlayerPriming _priming;
+    private readonly StateFile? _state;
+    private readonly WindowKeeper _window;
+    private readonly FrameStatistics? _stats;
+    private readonly ExposeWatch _expose;
+    private readonly AudioSyncReport? _audioReport;
+    private readonly PictureDelay _pictureDelay = new();
+    private bool _focused;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
     {
-        this.options = options;
-        this.phases = phases;
+        _options = options;
+        _phases = phases;
         // A constructor that fails part way releases what it made: nobody else holds it yet.
         try
         {
-            preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
+            _preferences = new FilePreferences(options.PreferencesPath, log.Warn, options.PreferencesNamed);
             var geometryFile = new GeometryFile(GeometryFile.PathFor(options.StateFolder, definition.ProgrammeFolder), definition.ProgrammeFolder, log.Warn);
             var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
-            window = new WindowKeeper(geometryFile, opened);
-            expose = ExposeWatch.Open();
+            _window = new WindowKeeper(geometryFile, opened);
+            _expose = ExposeWatch.Open();
             phases.Reached("window");
-            engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
+            _engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
                     Pictures: PicturePath.Choose(options.Picture)),
                 AudioOutputs.Open(options.NoAudio, log.Warn));
-            if (options.Verbose) audioReport = new AudioSyncReport(engine, Console.Error);
-            scene = SceneBuilder.Build(definition, clock);
-            redraw = new RedrawCheck(scene);
-            media = new ProgrammeMedia(definition, engine);
+            if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
+            _scene = SceneBuilder.Build(definition, _clock);
+            _redraw = new RedrawCheck(_scene);
+            _media = new ProgrammeMedia(definition, _engine);
             phases.Reached("clip");
-            sprites = new SpriteLibrary(definition.Sprites, log.Warn);
-            foreach (var image in scene.NodesOf<ImageNode>())
-                if (image.InitialSprite is { } name) image.Sprite = sprites.Load(name);
-            controller = new NewBehaviourScript(new HostFacilities(
-                clock, input, screen, preferences, sprites, scene, engine.Listener, log, media.AudioSources));
-            ControllerBinder.Bind(controller, definition, scene, media);
+            _sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+            foreach (var image in _scene.NodesOf<ImageNode>())
+                if (image.InitialSprite is { } name) image.Sprite = _sprites.Load(name);
+            _controller = new NewBehaviourScript(new HostFacilities(
+                _clock, _input, _screen, _preferences, _sprites, _scene, _engine.Listener, log, _media.AudioSources));
+            ControllerBinder.Bind(_controller, definition, _scene, _media);
             // Leaving fullscreen returns to the window the player opened with.
-            (controller.screen_w, controller.screen_h) = (opened.Window.Width, opened.Window.Height);
-            priming = new PlayerPriming(controller, media.Players.Values, scene.NodesOf<SurfaceNode>());
-            renderer = new SceneRenderer(scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
-            pointer = new PointerInput(scene, log.Log);
-            if (options.StatePath is { } statePath) state = new StateFile(statePath, controller, media.Players);
-            if (options.StatsPath is { } statsPath) stats = new FrameStatistics(statsPath, controller, scene, media.Players);
+            (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
+            _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
+            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
+            _pointer = new PointerInput(_scene, log.Log);
+            if (options.StatePath is { } statePath) _state = new StateFile(statePath, _controller, _media.Players);
+            if (options.StatsPath is { } statsPath) _stats = new FrameStatistics(statsPath, _controller, _scene, _media.Players);
         }
         catch
         {
@@ -91,29 +91,29 @@ internal sealed class DesktopSession : IDisposable
     /// </summary>
     public void Run(TextWriter report)
     {
-        controller.Start();
+        _controller.Start();
         // The pacer holds the frame rate; the window library must not wait on its own as well.
         Raylib.SetTargetFPS(0);
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.StartFrames();
-        for (long frame = 1; !Raylib.WindowShouldClose() && !input.QuitAsked; frame++)
+        _clock.StartFrames();
+        for (long frame = 1; !Raylib.WindowShouldClose() && !_input.QuitAsked; frame++)
         {
-            bool last = options.Frames is { } budget && frame >= budget;
-            bool drawn = Step(last ? options.ScreenshotPath : null);
-            preferences.Commit();
-            window.Observe(clock.RealtimeSinceStartup, DesktopWindow.Current(), screen.FullScreen);
-            state?.Write(frame, pointer.Presses);
-            stats?.Record(frame, drawn, renderer);
+            bool last = _options.Frames is { } budget && frame >= budget;
+            bool drawn = Step(last ? _options.ScreenshotPath : null);
+            _preferences.Commit();
+            _window.Observe(_clock.RealtimeSinceStartup, DesktopWindow.Current(), _screen.FullScreen);
+            _state?.Write(frame, _pointer.Presses);
+            _stats?.Record(frame, drawn, _renderer);
             if (!last)
             {
-                pacer.WaitForNextFrame(clock.TargetFrameRate);
+                _pacer.WaitForNextFrame(_clock.TargetFrameRate);
                 continue;
             }
             double seconds = elapsed.Elapsed.TotalSeconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {clock.TargetFrameRate}); "
-                + $"{allocated / frame} bytes allocated per frame on the main thread; {redraw.FramesDrawn} drawn, {redraw.FramesSkipped} unchanged and not drawn");
+            report.WriteLine($"chapter-player: {frame} frames in {seconds:F2} s ({frame / seconds:F1} frames per second, target {_clock.TargetFrameRate}); "
+                + $"{allocated / frame} bytes allocated per frame on the main thread; {_redraw.FramesDrawn} drawn, {_redraw.FramesSkipped} unchanged and not drawn");
             break;
         }
     }
@@ -125,26 +125,26 @@ internal sealed class DesktopSession : IDisposable
     /// </summary>
     private bool Step(string? screenshotPath)
     {
-        clock.BeginFrame();
-        input.Sample(screen.FullScreen);
-        pointer.Deliver(CurrentLetterbox(), input, clock.RealtimeSinceStartup);
+        _clock.BeginFrame();
+        _input.Sample(_screen.FullScreen);
+        _pointer.Deliver(CurrentLetterbox(), _input, _clock.RealtimeSinceStartup);
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
-        engine.Update(clock.DeltaTime);
-        pictureDelay.Updated();
-        audioReport?.Frame(clock.DeltaTime);
-        controller.Update();
-        priming.Update();
-        foreach (var spinner in scene.Spinners) spinner.Update();
-        var pictures = renderer.UploadSurfaces();
-        var damage = redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
+        _engine.Update(_clock.DeltaTime);
+        _pictureDelay.Updated();
+        _audioReport?.Frame(_clock.DeltaTime);
+        _controller.Update();
+        _priming.Update();
+        foreach (var spinner in _scene.Spinners) spinner.Update();
+        var pictures = _renderer.UploadSurfaces();
+        var damage = _redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
         if (!damage.Any)
         {
             Raylib.PollInputEvents();
             return false;
         }
-        renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
-        engine.PictureDelaySeconds = pictureDelay.Drawn();
-        if (pictures.Any) phases.Reached("picture");
+        _renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
+        _engine.PictureDelaySeconds = _pictureDelay.Drawn();
+        if (pictures.Any) _phases.Reached("picture");
         return true;
     }
 
@@ -152,10 +152,10 @@ internal sealed class DesktopSession : IDisposable
     private bool WindowChanged()
     {
         bool nowFocused = Raylib.IsWindowFocused();
-        bool focusChanged = nowFocused != focused;
-        focused = nowFocused;
+        bool focusChanged = nowFocused != _focused;
+        _focused = nowFocused;
         // Every event is read, so none of them is left to count for a later frame.
-        return expose.Exposed() | Raylib.IsWindowResized() | focusChanged;
+        return _expose.Exposed() | Raylib.IsWindowResized() | focusChanged;
     }
 
     /// <summary>One GUI event per wheel notch the window reports for this frame, each carrying its share of the movement.</summary>
@@ -163,25 +163,25 @@ internal sealed class DesktopSession : IDisposable
     {
         if (movement == 0) return;
         int notches = Math.Max(1, (int)MathF.Round(MathF.Abs(movement)));
-        input.ScrollWheel = movement / notches;
-        for (int i = 0; i < notches; i++) controller.OnGUI();
-        input.ScrollWheel = 0;
+        _input.ScrollWheel = movement / notches;
+        for (int i = 0; i < notches; i++) _controller.OnGUI();
+        _input.ScrollWheel = 0;
     }
 
     private Letterbox CurrentLetterbox() =>
-        new(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        new(_scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     /// <summary>Releases what was made, in reverse order; also the part of a session whose constructor failed.</summary>
     public void Dispose()
     {
-        preferences?.Commit();
-        window?.Save();
-        stats?.Dispose();
-        pointer?.Dispose();
-        renderer?.Dispose();
-        sprites?.Dispose();
-        expose?.Dispose();
-        engine?.Dispose();
+        _preferences?.Commit();
+        _window?.Save();
+        _stats?.Dispose();
+        _pointer?.Dispose();
+        _renderer?.Dispose();
+        _sprites?.Dispose();
+        _expose?.Dispose();
+        _engine?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

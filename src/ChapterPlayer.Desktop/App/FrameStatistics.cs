@@ -23,48 +23,48 @@ internal sealed class FrameStatistics : IDisposable
 
     private readonly record struct Entry(IMediaVideoPlayer Player, SurfaceNode? Surface);
 
-    private readonly StreamWriter writer;
-    private readonly NewBehaviourScript controller;
-    private readonly Entry[] entries;
-    private readonly IVideoClip?[] clips;
-    private readonly char[] line = new char[8192];
-    private int length;
+    private readonly StreamWriter _writer;
+    private readonly NewBehaviourScript _controller;
+    private readonly Entry[] _entries;
+    private readonly IVideoClip?[] _clips;
+    private readonly char[] _line = new char[8192];
+    private int _length;
 
     public FrameStatistics(string path, NewBehaviourScript controller, RetainedScene scene, IReadOnlyDictionary<string, IMediaVideoPlayer> players)
     {
-        this.controller = controller;
+        _controller = controller;
         var surfaces = scene.NodesOf<SurfaceNode>().Where(s => s.Player is not null).ToArray();
-        entries = [
+        _entries = [
             .. surfaces.Select(s => new Entry(s.Player!, s)),
             .. players.Values.Where(p => surfaces.All(s => s.Player != p)).Select(p => new Entry(p, null)),
         ];
-        clips = new IVideoClip?[entries.Length];
-        writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        writer.Write(Format);
+        _clips = new IVideoClip?[_entries.Length];
+        _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        _writer.Write(Format);
     }
 
     /// <summary>Appends the line of a frame that has just been drawn (or skipped, the last picture staying up).</summary>
     public void Record(long frame, bool drawn, SceneRenderer renderer)
     {
-        length = 0;
+        _length = 0;
         Append(frame);
         Append(' ');
         Append((long)(Stopwatch.GetTimestamp() * (1e6 / Stopwatch.Frequency)));
         Append(drawn ? " d " : " s ");
-        Append(controller.scene_number);
+        Append(_controller.scene_number);
         // Shown surfaces first, hidden players after, whatever the order of the entries.
         for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < entries.Length; i++)
+            for (int i = 0; i < _entries.Length; i++)
                 if (WriteIfListed(i, pass == 0, renderer)) MarkClipChange(i);
-        for (int i = 0; i < entries.Length; i++) clips[i] = entries[i].Player.Clip;
+        for (int i = 0; i < _entries.Length; i++) _clips[i] = _entries[i].Player.Clip;
         Append('\n');
-        writer.Write(line, 0, length);
+        _writer.Write(_line, 0, _length);
     }
 
     /// <summary>Writes the entry when it belongs to this pass: a shown surface, or a playing player behind none.</summary>
     private bool WriteIfListed(int i, bool shownPass, SceneRenderer renderer)
     {
-        var (player, surface) = entries[i];
+        var (player, surface) = _entries[i];
         bool enabled = surface is { Enabled: true, ActiveInHierarchy: true };
         // A surface just hidden stays drawn with its last picture while the one shown waits for its first.
         long onScreen = surface is { ActiveInHierarchy: true } ? renderer.ShownFrame(surface) : -1;
@@ -88,26 +88,26 @@ internal sealed class FrameStatistics : IDisposable
 
     private void MarkClipChange(int i)
     {
-        if (!ReferenceEquals(clips[i], entries[i].Player.Clip)) Append('+');
+        if (!ReferenceEquals(_clips[i], _entries[i].Player.Clip)) Append('+');
     }
 
     private void Append(char c)
     {
-        if (length < line.Length) line[length++] = c;
+        if (_length < _line.Length) _line[_length++] = c;
     }
 
     private void Append(string text)
     {
-        int room = Math.Min(text.Length, line.Length - length);
-        text.AsSpan(0, room).CopyTo(line.AsSpan(length));
-        length += room;
+        int room = Math.Min(text.Length, _line.Length - _length);
+        text.AsSpan(0, room).CopyTo(_line.AsSpan(_length));
+        _length += room;
     }
 
     private void Append(long value)
     {
-        if (value.TryFormat(line.AsSpan(length), out int written, default, System.Globalization.CultureInfo.InvariantCulture))
-            length += written;
+        if (value.TryFormat(_line.AsSpan(_length), out int written, default, System.Globalization.CultureInfo.InvariantCulture))
+            _length += written;
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => _writer.Dispose();
 }

@@ -10,16 +10,16 @@ namespace ChapterPlayer.Desktop.App;
 internal sealed class PictureDelay
 {
     private const double Smoothing = 0.05;
-    private long updated;
-    private double seconds = double.NaN;
+    private long _updated;
+    private double _seconds = double.NaN;
 
-    public void Updated() => updated = Stopwatch.GetTimestamp();
+    public void Updated() => _updated = Stopwatch.GetTimestamp();
 
     /// <summary>After the frame is drawn: the smoothed delay so far.</summary>
     public double Drawn()
     {
-        double frame = Stopwatch.GetElapsedTime(updated).TotalSeconds;
-        seconds = double.IsNaN(seconds) ? frame : seconds + (frame - seconds) * Smoothing;
-        return seconds;
+        double frame = Stopwatch.GetElapsedTime(_updated).TotalSeconds;
+        _seconds = double.IsNaN(_seconds) ? frame : _seconds + (frame - _seconds) * Smoothing;
+        return _seconds;
     }
 }

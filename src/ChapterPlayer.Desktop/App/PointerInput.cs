@@ -15,32 +15,32 @@ internal sealed class PointerInput(RetainedScene scene, Action<string> note) : I
 {
     private static readonly Vector2 Nowhere = new(float.NegativeInfinity, float.NegativeInfinity);
 
-    private readonly IPointerButtons buttons = PointerButtons.Open(note);
-    private readonly PointerDispatcher dispatcher = new(scene);
-    private readonly SurfaceNode[] surfaces = [.. scene.NodesOf<SurfaceNode>()];
-    private readonly ButtonEdges edges = new();
-    private readonly IdlePointer idle = new();
+    private readonly IPointerButtons _buttons = PointerButtons.Open(note);
+    private readonly PointerDispatcher _dispatcher = new(scene);
+    private readonly SurfaceNode[] _surfaces = [.. scene.NodesOf<SurfaceNode>()];
+    private readonly ButtonEdges _edges = new();
+    private readonly IdlePointer _idle = new();
 
     /// <summary>Presses delivered since the start, for automated runs to count.</summary>
     public long Presses { get; private set; }
 
     public void Deliver(Letterbox letterbox, WindowInput input, double now)
     {
-        edges.Clear();
-        var pointer = buttons.Collect(edges);
+        _edges.Clear();
+        var pointer = _buttons.Collect(_edges);
         input.MousePosition = letterbox.ToLayoutBottomLeft(pointer.Position);
         // A pointer that has left the window is over nothing (unless a press holds it, as a drag does).
-        bool away = !pointer.OverWindow && !dispatcher.Held;
+        bool away = !pointer.OverWindow && !_dispatcher.Held;
         var point = away ? Nowhere : letterbox.ToLayout(pointer.Position);
-        dispatcher.Update(point, edges.Items);
-        foreach (var edge in edges.Items)
+        _dispatcher.Update(point, _edges.Items);
+        foreach (var edge in _edges.Items)
             if (edge == ButtonEdge.Press) Presses++;
 
-        idle.Update(now, point, dispatcher.Held, IdlePointer.OverPlayingVideo(surfaces, point));
-        if (idle.Hidden == Raylib.IsCursorHidden()) return;
-        if (idle.Hidden) Raylib.HideCursor();
+        _idle.Update(now, point, _dispatcher.Held, IdlePointer.OverPlayingVideo(_surfaces, point));
+        if (_idle.Hidden == Raylib.IsCursorHidden()) return;
+        if (_idle.Hidden) Raylib.HideCursor();
         else Raylib.ShowCursor();
     }
 
-    public void Dispose() => buttons.Dispose();
+    public void Dispose() => _buttons.Dispose();
 }

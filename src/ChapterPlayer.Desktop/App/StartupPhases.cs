@@ -15,15 +15,15 @@ internal sealed class StartupPhases
 
     private static readonly string[] Names = ["process", "scene", "window", "clip", "picture"];
 
-    private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-    private readonly double[] reached = new double[Names.Length];
-    private readonly TextWriter? report;
-    private int next;
+    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private readonly double[] _reached = new double[Names.Length];
+    private readonly TextWriter? _report;
+    private int _next;
 
     /// <summary>Starts the record at the program's first line, which is the first phase's end.</summary>
     public StartupPhases(TextWriter? report)
     {
-        this.report = report;
+        _report = report;
         Reached("process");
     }
 
@@ -34,9 +34,9 @@ internal sealed class StartupPhases
     /// <summary>Marks the end of a phase; phases come in their order, and each one counts only the first time.</summary>
     public void Reached(string phase)
     {
-        if (next >= Names.Length || Names[next] != phase) return;
-        reached[next++] = (DateTime.UtcNow - processStart).TotalMilliseconds;
-        if (next == Names.Length) report?.WriteLine("chapter-player: startup "
-            + string.Join(' ', Names.Select((name, i) => $"{name}={reached[i].ToString("F0", CultureInfo.InvariantCulture)}")));
+        if (_next >= Names.Length || Names[_next] != phase) return;
+        _reached[_next++] = (DateTime.UtcNow - _processStart).TotalMilliseconds;
+        if (_next == Names.Length) _report?.WriteLine("chapter-player: startup "
+            + string.Join(' ', Names.Select((name, i) => $"{name}={_reached[i].ToString("F0", CultureInfo.InvariantCulture)}")));
     }
 }

@@ -15,29 +15,29 @@ namespace ChapterPlayer.Desktop.App;
 internal sealed class StateFile(string path, NewBehaviourScript controller, IReadOnlyDictionary<string, IMediaVideoPlayer> players)
 {
     private static readonly string[] ControllerValues = ["scene_number", "angle_number"];
-    private readonly StringBuilder text = new();
-    private bool straysRemoved;
+    private readonly StringBuilder _text = new();
+    private bool _straysRemoved;
 
     public void Write(long frame, long presses)
     {
-        text.Clear().Append("{\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture))
+        _text.Clear().Append("{\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture))
             .Append(",\"presses\":").Append(presses.ToString(CultureInfo.InvariantCulture));
         foreach (var name in ControllerValues)
-            text.Append(",\"").Append(name).Append("\":").Append(Convert.ToString(ControllerFields.Find(name)!.GetValue(controller), CultureInfo.InvariantCulture));
-        text.Append(",\"players\":{");
+            _text.Append(",\"").Append(name).Append("\":").Append(Convert.ToString(ControllerFields.Find(name)!.GetValue(controller), CultureInfo.InvariantCulture));
+        _text.Append(",\"players\":{");
         string separator = "";
         foreach (var (name, player) in players)
         {
             if (!player.IsPlaying) continue;
-            text.Append(separator).Append('"').Append(name).Append("\":").Append(player.Frame.ToString(CultureInfo.InvariantCulture));
+            _text.Append(separator).Append('"').Append(name).Append("\":").Append(player.Frame.ToString(CultureInfo.InvariantCulture));
             separator = ",";
         }
-        text.Append("}}\n");
+        _text.Append("}}\n");
         try
         {
-            if (!straysRemoved) AtomicFile.RemoveStrayTemporaries(path);
-            straysRemoved = true;
-            AtomicFile.Write(path, text.ToString(), durable: false);
+            if (!_straysRemoved) AtomicFile.RemoveStrayTemporaries(path);
+            _straysRemoved = true;
+            AtomicFile.Write(path, _text.ToString(), durable: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

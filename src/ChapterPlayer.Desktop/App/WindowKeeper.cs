@@ -12,25 +12,25 @@ internal sealed class WindowKeeper(GeometryFile file, WindowGeometry atStart)
 {
     private const double SettleSeconds = 1;
 
-    private WindowGeometry current = atStart, saved = atStart;
-    private double changedAt;
+    private WindowGeometry _current = atStart, _saved = atStart;
+    private double _changedAt;
 
     /// <summary>What the window is now; <paramref name="window"/> is ignored in fullscreen.</summary>
     public void Observe(double now, ScreenRect window, bool fullScreen)
     {
-        var seen = new WindowGeometry(fullScreen ? current.Window : window, fullScreen);
-        if (seen != current)
+        var seen = new WindowGeometry(fullScreen ? _current.Window : window, fullScreen);
+        if (seen != _current)
         {
-            current = seen;
-            changedAt = now;
+            _current = seen;
+            _changedAt = now;
         }
-        else if (current != saved && now - changedAt >= SettleSeconds) Save();
+        else if (_current != _saved && now - _changedAt >= SettleSeconds) Save();
     }
 
     public void Save()
     {
-        if (current == saved) return;
-        file.Write(current);
-        saved = current;
+        if (_current == _saved) return;
+        file.Write(_current);
+        _saved = _current;
     }
 }

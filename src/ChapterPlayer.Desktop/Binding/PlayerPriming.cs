@@ -14,33 +14,33 @@ internal sealed class PlayerPriming
 {
     private const double LeadSeconds = 3;
 
-    private readonly NewBehaviourScript controller;
-    private readonly IMediaVideoPlayer[] players;
-    private readonly SurfaceNode[] surfaces;
-    private readonly List<IVideoPlayer> next = new(8);
+    private readonly NewBehaviourScript _controller;
+    private readonly IMediaVideoPlayer[] _players;
+    private readonly SurfaceNode[] _surfaces;
+    private readonly List<IVideoPlayer> _next = new(8);
     // The scene the list was read for: what comes next changes only when the scene does.
-    private int listedScene = int.MinValue;
+    private int _listedScene = int.MinValue;
 
     public PlayerPriming(NewBehaviourScript controller, IEnumerable<IMediaVideoPlayer> players, IEnumerable<SurfaceNode> surfaces)
     {
-        this.controller = controller;
-        this.players = players.ToArray();
-        this.surfaces = surfaces.ToArray();
+        _controller = controller;
+        _players = players.ToArray();
+        _surfaces = surfaces.ToArray();
     }
 
     /// <summary>Once a frame, after the controller's frame step.</summary>
     public void Update()
     {
-        bool changed = controller.scene_number != listedScene;
+        bool changed = _controller.scene_number != _listedScene;
         if (changed)
         {
-            listedScene = controller.scene_number;
-            controller.PlayersStartedAtClipEnd(next);
+            _listedScene = _controller.scene_number;
+            _controller.PlayersStartedAtClipEnd(_next);
         }
         bool soon = SecondsToClipEnd() <= LeadSeconds;
-        foreach (var player in players)
+        foreach (var player in _players)
         {
-            player.Primed = soon && next.Contains(player);
+            player.Primed = soon && _next.Contains(player);
             if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
         }
     }
@@ -49,7 +49,7 @@ internal sealed class PlayerPriming
     private double SecondsToClipEnd()
     {
         double least = double.PositiveInfinity;
-        foreach (var player in players)
+        foreach (var player in _players)
             if (player.IsPlaying && player.FrameRate > 0)
                 least = Math.Min(least, player.FrameCount / player.FrameRate - player.Time);
         return least;
@@ -57,7 +57,7 @@ internal sealed class PlayerPriming
 
     private bool Shown(IMediaVideoPlayer player)
     {
-        foreach (var surface in surfaces)
+        foreach (var surface in _surfaces)
             if (surface.Player == player && surface.Enabled && surface.ActiveInHierarchy) return true;
         return false;
     }

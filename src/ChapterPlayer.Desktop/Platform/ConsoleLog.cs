@@ -10,7 +10,7 @@ namespace ChapterPlayer.Desktop.Platform;
 internal sealed class ConsoleLog(TextWriter error, bool verbose) : IDebugLog
 {
     private const string Prefix = "chapter-player: warning: ";
-    private List<string>? held;
+    private List<string>? _held;
 
     public void Log(string message)
     {
@@ -19,21 +19,21 @@ internal sealed class ConsoleLog(TextWriter error, bool verbose) : IDebugLog
 
     public void Warn(string message)
     {
-        if (held is not null) held.Add(message);
+        if (_held is not null) _held.Add(message);
         else error.WriteLine(Prefix + message);
     }
 
     /// <summary>Holds warnings until <see cref="ReleaseWarnings"/>; with --verbose nothing is held.</summary>
     public void HoldWarnings()
     {
-        if (!verbose) held ??= [];
+        if (!verbose) _held ??= [];
     }
 
     /// <summary>Prints the held warnings, a few lines per kind, and prints later ones as they come.</summary>
     public void ReleaseWarnings()
     {
-        if (held is not { } messages) return;
-        held = null;
+        if (_held is not { } messages) return;
+        _held = null;
         foreach (var line in WarningGroups.Summarise(messages)) error.WriteLine(Prefix + line);
     }
 }

@@ -13,9 +13,9 @@ internal sealed class DisplayProbe : IDisposable
     private const int ConnectAttempts = 10;
     private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(100);
 
-    private IntPtr display;
+    private IntPtr _display;
 
-    private DisplayProbe(IntPtr display) => this.display = display;
+    private DisplayProbe(IntPtr display) => _display = display;
 
     /// <summary>A held connection, or null when no display can be reached.</summary>
     public static DisplayProbe? Connect(Func<string, string?> environment)
@@ -41,11 +41,11 @@ internal sealed class DisplayProbe : IDisposable
     }
 
     /// <summary>False when the display answers but cannot give the OpenGL 3.3 context the window needs.</summary>
-    public bool HasOpenGl => OpenGlProbe.CanCreateContext(display);
+    public bool HasOpenGl => OpenGlProbe.CanCreateContext(_display);
 
     public void Dispose()
     {
-        if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);
-        display = IntPtr.Zero;
+        if (_display != IntPtr.Zero) Xlib.XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 }

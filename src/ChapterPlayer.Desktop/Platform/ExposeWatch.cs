@@ -19,9 +19,9 @@ internal sealed unsafe partial class ExposeWatch : IDisposable
     // Windows of ours lie at most this deep below the root (a reparenting window manager adds a frame or two).
     private const int SearchDepth = 4;
 
-    private IntPtr display;
+    private IntPtr _display;
 
-    private ExposeWatch(IntPtr display) => this.display = display;
+    private ExposeWatch(IntPtr display) => _display = display;
 
     /// <summary>Watches this process's windows on the display named by DISPLAY; a watch that never reports when there is none.</summary>
     public static ExposeWatch Open()
@@ -43,12 +43,12 @@ internal sealed unsafe partial class ExposeWatch : IDisposable
     /// <summary>Whether any part of the window was exposed or its mapping or size changed since the last call.</summary>
     public bool Exposed()
     {
-        if (display == IntPtr.Zero) return false;
+        if (_display == IntPtr.Zero) return false;
         bool exposed = false;
         var xEvent = stackalloc long[24];
-        while (XPending(display) > 0)
+        while (XPending(_display) > 0)
         {
-            XNextEvent(display, xEvent);
+            XNextEvent(_display, xEvent);
             int type = *(int*)xEvent;
             exposed |= type is Expose or MapNotify or ConfigureNotify;
         }
@@ -59,23 +59,23 @@ internal sealed unsafe partial class ExposeWatch : IDisposable
     {
         // Windows can vanish while the tree is read: their errors are ignored during the search, not fatal.
         var previous = XSetErrorHandler(&IgnoreError);
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", 0);
-        Search(XDefaultRootWindow(display), (uint)Environment.ProcessId, pidAtom, SearchDepth);
-        XSync(display, 0);
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", 0);
+        Search(XDefaultRootWindow(_display), (uint)Environment.ProcessId, pidAtom, SearchDepth);
+        XSync(_display, 0);
         XSetErrorHandler(previous);
     }
 
     private void Search(IntPtr window, uint pid, IntPtr pidAtom, int depth)
     {
-        if (OwnerPid(window, pidAtom) == pid) XSelectInput(display, window, ExposureMask | StructureNotifyMask);
-        if (depth == 0 || XQueryTree(display, window, out _, out _, out var children, out uint count) == 0) return;
+        if (OwnerPid(window, pidAtom) == pid) XSelectInput(_display, window, ExposureMask | StructureNotifyMask);
+        if (depth == 0 || XQueryTree(_display, window, out _, out _, out var children, out uint count) == 0) return;
         for (uint i = 0; i < count; i++) Search(children[i], pid, pidAtom, depth - 1);
         if (children != null) XFree(children);
     }
 
     private uint? OwnerPid(IntPtr window, IntPtr pidAtom)
     {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, out _, out int format, out var items, out _, out var data) != 0)
+        if (XGetWindowProperty(_display, window, pidAtom, 0, 1, 0, Cardinal, out _, out int format, out var items, out _, out var data) != 0)
             return null;
         uint? pid = format == 32 && items == 1 ? (uint)*(long*)data : null;
         if (data != null) XFree(data);
@@ -87,8 +87,8 @@ internal sealed unsafe partial class ExposeWatch : IDisposable
 
     public void Dispose()
     {
-        if (display != IntPtr.Zero) XCloseDisplay(display);
-        display = IntPtr.Zero;
+        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 
     private const string Xlib = "libX11.so.6";

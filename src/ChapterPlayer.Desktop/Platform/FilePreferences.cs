@@ -12,13 +12,13 @@ namespace ChapterPlayer.Desktop.Platform;
 /// </summary>
 internal sealed class FilePreferences : IPreferences
 {
-    private readonly Dictionary<string, int> ints;
-    private readonly Dictionary<string, float> floats;
-    private readonly Action<string> warn;
-    private readonly bool named;
-    private bool dirty;
-    private bool failing;
-    private bool straysRemoved;
+    private readonly Dictionary<string, int> _ints;
+    private readonly Dictionary<string, float> _floats;
+    private readonly Action<string> _warn;
+    private readonly bool _named;
+    private bool _dirty;
+    private bool _failing;
+    private bool _straysRemoved;
 
     /// <summary>Far above any real preferences file; a larger one is not ours.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -28,38 +28,38 @@ internal sealed class FilePreferences : IPreferences
     public FilePreferences(string path, Action<string> warn, bool named = false)
     {
         FilePath = Path.GetFullPath(path);
-        this.warn = warn;
-        this.named = named;
+        _warn = warn;
+        _named = named;
         var contents = Read() ?? new PreferencesFile.Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
-        ints = contents.Ints;
-        floats = contents.Floats;
+        _ints = contents.Ints;
+        _floats = contents.Floats;
     }
 
     public string FilePath { get; }
 
-    public int GetInt(string key, int defaultValue) => ints.GetValueOrDefault(key, defaultValue);
-    public float GetFloat(string key, float defaultValue) => floats.GetValueOrDefault(key, defaultValue);
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    public int GetInt(string key, int defaultValue) => _ints.GetValueOrDefault(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => _floats.GetValueOrDefault(key, defaultValue);
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
-        floats.Remove(key);
-        ints[key] = value;
-        dirty = true;
+        _floats.Remove(key);
+        _ints[key] = value;
+        _dirty = true;
     }
 
     public void SetFloat(string key, float value)
     {
-        ints.Remove(key);
-        floats[key] = value;
-        dirty = true;
+        _ints.Remove(key);
+        _floats[key] = value;
+        _dirty = true;
     }
 
     public void DeleteAll()
     {
-        ints.Clear();
-        floats.Clear();
-        dirty = true;
+        _ints.Clear();
+        _floats.Clear();
+        _dirty = true;
     }
 
     /// <summary>
@@ -68,19 +68,19 @@ internal sealed class FilePreferences : IPreferences
     /// </summary>
     public void Commit()
     {
-        if (!dirty) return;
+        if (!_dirty) return;
         try
         {
-            if (!straysRemoved) AtomicFile.RemoveStrayTemporaries(FilePath);
-            straysRemoved = true;
-            AtomicFile.Write(FilePath, PreferencesFile.Format(new(ints, floats)));
-            dirty = failing = false;
+            if (!_straysRemoved) AtomicFile.RemoveStrayTemporaries(FilePath);
+            _straysRemoved = true;
+            AtomicFile.Write(FilePath, PreferencesFile.Format(new(_ints, _floats)));
+            _dirty = _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (failing) return;
-            failing = true;
-            warn($"Cannot save the preferences to {FilePath}: {e.Message}. Check that the folder is writable; the settings stay in effect until the program ends.");
+            if (_failing) return;
+            _failing = true;
+            _warn($"Cannot save the preferences to {FilePath}: {e.Message}. Check that the folder is writable; the settings stay in effect until the program ends.");
         }
     }
 
@@ -104,7 +104,7 @@ internal sealed class FilePreferences : IPreferences
 
     private PreferencesFile.Contents? Unreadable(string reason)
     {
-        if (named)
+        if (_named)
             throw new UserFacingException($"the preferences file {FilePath} (named with --prefs) cannot be read as preferences: {reason}. "
                 + "It was left as it is. Name a preferences file this player wrote, or a new file.");
         MoveAside(reason);
@@ -131,7 +131,7 @@ internal sealed class FilePreferences : IPreferences
         {
             kept = $"no copy of it could be kept ({e.Message})";
         }
-        warn($"The preferences file {FilePath} holds {dropped.Count} value(s) that cannot be read: {string.Join(", ", dropped)}. "
+        _warn($"The preferences file {FilePath} holds {dropped.Count} value(s) that cannot be read: {string.Join(", ", dropped)}. "
             + $"They were dropped and their defaults apply; every other setting is kept; {kept}.");
     }
 
@@ -141,11 +141,11 @@ internal sealed class FilePreferences : IPreferences
         try
         {
             File.Move(FilePath, aside);
-            warn($"The preferences file {FilePath} cannot be read ({reason}); it was moved to {aside} and the default settings apply.");
+            _warn($"The preferences file {FilePath} cannot be read ({reason}); it was moved to {aside} and the default settings apply.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"The preferences file {FilePath} cannot be read ({reason}) nor moved aside ({e.Message}); the default settings apply and it will be replaced on the next save.");
+            _warn($"The preferences file {FilePath} cannot be read ({reason}) nor moved aside ({e.Message}); the default settings apply and it will be replaced on the next save.");
         }
     }
 }

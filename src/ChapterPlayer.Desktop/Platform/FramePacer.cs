@@ -8,23 +8,23 @@ namespace ChapterPlayer.Desktop.Platform;
 /// </summary>
 internal sealed class FramePacer
 {
-    private readonly Stopwatch time = Stopwatch.StartNew();
-    private long due;
+    private readonly Stopwatch _time = Stopwatch.StartNew();
+    private long _due;
 
     /// <summary>Sleeps until the next frame is due at that rate (none for a rate of zero or less: as fast as it goes).</summary>
     public void WaitForNextFrame(int framesPerSecond)
     {
-        long now = time.ElapsedTicks;
+        long now = _time.ElapsedTicks;
         if (framesPerSecond <= 0)
         {
-            due = now;
+            _due = now;
             return;
         }
         long period = Stopwatch.Frequency / framesPerSecond;
-        due += period;
+        _due += period;
         // A frame that ran late starts the count again instead of hurrying the next ones to catch up.
-        if (due < now - period) due = now;
-        long wait = due - now;
+        if (_due < now - period) _due = now;
+        long wait = _due - now;
         if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 }

@@ -18,7 +18,7 @@ internal sealed class GeometryFile(string path, string programmeFolder, Action<s
     /// <summary>Far more than the file ever holds (its longest part is the programme folder's path).</summary>
     public const int MaxBytes = 8192;
 
-    private bool failing;
+    private bool _failing;
 
     public string FilePath { get; } = path;
 
@@ -59,12 +59,12 @@ internal sealed class GeometryFile(string path, string programmeFolder, Action<s
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             if (OwnFiles.WriteProblem(FilePath) is { } problem) throw new NotOurFileException(problem);
             AtomicFile.Write(FilePath, Format(geometry, programmeFolder));
-            failing = false;
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (failing) return;
-            failing = true;
+            if (_failing) return;
+            _failing = true;
             warn($"Cannot save the window's place to {FilePath}: {e.Message}. The window opens at its default place next time.");
         }
     }

@@ -7,7 +7,7 @@ namespace ChapterPlayer.Desktop.Platform;
 /// </summary>
 internal struct KeyEdges
 {
-    private bool upPending;
+    private bool _upPending;
 
     public bool Held { get; private set; }
     public bool Down { get; private set; }
@@ -20,8 +20,8 @@ internal struct KeyEdges
     {
         bool tapped = wentDown && !isDown;
         Down = wentDown;
-        Up = wentUp || upPending;
+        Up = wentUp || _upPending;
         Held = isDown || tapped;
-        upPending = tapped;
+        _upPending = tapped;
     }
 }

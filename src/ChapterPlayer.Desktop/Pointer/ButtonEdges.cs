@@ -10,19 +10,19 @@ internal sealed class ButtonEdges
 {
     public const int Capacity = 64;
 
-    private readonly ButtonEdge[] edges = new ButtonEdge[Capacity];
-    private int count;
+    private readonly ButtonEdge[] _edges = new ButtonEdge[Capacity];
+    private int _count;
 
-    public ReadOnlySpan<ButtonEdge> Items => edges.AsSpan(0, count);
+    public ReadOnlySpan<ButtonEdge> Items => _edges.AsSpan(0, _count);
 
-    public bool Full => count == Capacity;
+    public bool Full => _count == Capacity;
 
     public void Add(ButtonEdge edge)
     {
-        if (count < Capacity) edges[count++] = edge;
+        if (_count < Capacity) _edges[_count++] = edge;
     }
 
-    public void Clear() => count = 0;
+    public void Clear() => _count = 0;
 }
 
 /// <summary>Where the pointer was when the frame's button edges were collected, in window pixels, and whether it was over the window.</summary>

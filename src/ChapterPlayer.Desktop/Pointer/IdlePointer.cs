@@ -12,9 +12,9 @@ internal sealed class IdlePointer
 {
     public const double RestSeconds = 3;
 
-    private Vector2 lastPoint = new(float.NaN);
-    private double restingSince;
-    private bool couldRest;
+    private Vector2 _lastPoint = new(float.NaN);
+    private double _restingSince;
+    private bool _couldRest;
 
     public bool Hidden { get; private set; }
 
@@ -23,14 +23,14 @@ internal sealed class IdlePointer
     {
         bool canRest = overPlayingVideo && !held;
         // The wait starts over on the first frame the pointer may rest, and on every movement.
-        if (point != lastPoint || !canRest || !couldRest)
+        if (point != _lastPoint || !canRest || !_couldRest)
         {
-            lastPoint = point;
-            restingSince = now;
+            _lastPoint = point;
+            _restingSince = now;
             Hidden = false;
         }
-        else Hidden = now - restingSince >= RestSeconds;
-        couldRest = canRest;
+        else Hidden = now - _restingSince >= RestSeconds;
+        _couldRest = canRest;
     }
 
     /// <summary>Whether a layout point lies on a shown surface whose player is playing.</summary>

@@ -13,15 +13,15 @@ namespace ChapterPlayer.Desktop.Pointer;
 /// </summary>
 internal sealed class PointerDispatcher(RetainedScene scene)
 {
-    private List<SceneNode> hovered = [];
-    private List<SceneNode> hit = [];
-    private SceneNode? upTarget, clickTarget, dragTarget;
-    private ValueNode? pressedControl;
-    private bool pressed;
-    private Vector2 lastPoint;
+    private List<SceneNode> _hovered = [];
+    private List<SceneNode> _hit = [];
+    private SceneNode? _upTarget, _clickTarget, _dragTarget;
+    private ValueNode? _pressedControl;
+    private bool _pressed;
+    private Vector2 _lastPoint;
 
     /// <summary>Whether a press of the button is held (it went down and has not gone up yet).</summary>
-    public bool Held => pressed;
+    public bool Held => _pressed;
 
     /// <summary>
     /// One frame of pointer input, in layout pixels (origin top-left, y down): the pointer comes to the point,
@@ -36,49 +36,49 @@ internal sealed class PointerDispatcher(RetainedScene scene)
     /// <summary>One frame of pointer input, in layout pixels (origin top-left, y down).</summary>
     public void Update(Vector2 point, bool wentDown, bool wentUp)
     {
-        Path(HitTester.TopmostAt(scene, point), hit);
-        for (int i = 0; i < hovered.Count; i++)
-            if (!hit.Contains(hovered[i])) Raise(hovered[i], PointerEventKind.Exit, point);
-        for (int i = hit.Count - 1; i >= 0; i--)
-            if (!hovered.Contains(hit[i])) Raise(hit[i], PointerEventKind.Enter, point);
-        (hovered, hit) = (hit, hovered);
+        Path(HitTester.TopmostAt(scene, point), _hit);
+        for (int i = 0; i < _hovered.Count; i++)
+            if (!_hit.Contains(_hovered[i])) Raise(_hovered[i], PointerEventKind.Exit, point);
+        for (int i = _hit.Count - 1; i >= 0; i--)
+            if (!_hovered.Contains(_hit[i])) Raise(_hit[i], PointerEventKind.Enter, point);
+        (_hovered, _hit) = (_hit, _hovered);
 
-        if (wentDown && !pressed) Press(point);
-        else if (pressed && point != lastPoint) Drag(point);
-        if (wentUp && pressed) Release(point);
-        lastPoint = point;
+        if (wentDown && !_pressed) Press(point);
+        else if (_pressed && point != _lastPoint) Drag(point);
+        if (wentUp && _pressed) Release(point);
+        _lastPoint = point;
     }
 
     private void Press(Vector2 point)
     {
-        pressed = true;
-        upTarget = Nearest(PointerEventKind.Up);
-        clickTarget = Nearest(PointerEventKind.Click);
-        dragTarget = Nearest(PointerEventKind.Drag);
-        pressedControl = hovered.OfType<ValueNode>().FirstOrDefault();
-        pressedControl?.FollowPointer(point);
+        _pressed = true;
+        _upTarget = Nearest(PointerEventKind.Up);
+        _clickTarget = Nearest(PointerEventKind.Click);
+        _dragTarget = Nearest(PointerEventKind.Drag);
+        _pressedControl = _hovered.OfType<ValueNode>().FirstOrDefault();
+        _pressedControl?.FollowPointer(point);
         if (Nearest(PointerEventKind.Down) is { } downTarget) Raise(downTarget, PointerEventKind.Down, point);
     }
 
     private void Drag(Vector2 point)
     {
-        pressedControl?.FollowPointer(point);
-        if (dragTarget is not null) Raise(dragTarget, PointerEventKind.Drag, point);
+        _pressedControl?.FollowPointer(point);
+        if (_dragTarget is not null) Raise(_dragTarget, PointerEventKind.Drag, point);
     }
 
     private void Release(Vector2 point)
     {
-        pressed = false;
-        if (upTarget is not null) Raise(upTarget, PointerEventKind.Up, point);
+        _pressed = false;
+        if (_upTarget is not null) Raise(_upTarget, PointerEventKind.Up, point);
         // A click needs the release over the element that was pressed (or over one of its children).
-        if (clickTarget is not null && hovered.Contains(clickTarget)) Raise(clickTarget, PointerEventKind.Click, point);
-        upTarget = clickTarget = dragTarget = null;
-        pressedControl = null;
+        if (_clickTarget is not null && _hovered.Contains(_clickTarget)) Raise(_clickTarget, PointerEventKind.Click, point);
+        _upTarget = _clickTarget = _dragTarget = null;
+        _pressedControl = null;
     }
 
     private SceneNode? Nearest(PointerEventKind kind)
     {
-        foreach (var node in hovered)
+        foreach (var node in _hovered)
             if (node.Handles(kind)) return node;
         return null;
     }

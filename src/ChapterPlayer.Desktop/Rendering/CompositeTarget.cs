@@ -13,7 +13,7 @@ internal sealed unsafe partial class CompositeTarget : IDisposable
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
-    private RenderTexture2D target;
+    private RenderTexture2D _target;
 
     /// <summary>Whether the picture held is lost: the first frame, or a window of another size.</summary>
     public bool Fresh { get; private set; }
@@ -21,9 +21,9 @@ internal sealed unsafe partial class CompositeTarget : IDisposable
     /// <summary>Starts drawing into the picture, made anew at the window's size when that changed.</summary>
     public void Begin(int width, int height)
     {
-        Fresh = target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height;
+        Fresh = _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height;
         if (Fresh) Allocate(width, height);
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(_target);
     }
 
     public void End() => Raylib.EndTextureMode();
@@ -32,9 +32,9 @@ internal sealed unsafe partial class CompositeTarget : IDisposable
     public void CopyToWindow()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        int width = target.Texture.Width, height = target.Texture.Height;
+        int width = _target.Texture.Width, height = _target.Texture.Height;
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
@@ -49,13 +49,13 @@ internal sealed unsafe partial class CompositeTarget : IDisposable
         Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The window's off-screen picture could not be made.");
         Rlgl.DisableFramebuffer();
-        target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        _target = new RenderTexture2D { Id = framebuffer, Texture = texture };
     }
 
     private void Release()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
     }
 
     public void Dispose() => Release();

@@ -18,25 +18,25 @@ internal sealed class FontBook : IDisposable
     /// <summary>Largest size a font is rasterised at; a larger one on screen is scaled up from it.</summary>
     public const int MaxPixelSize = 256;
 
-    private readonly Dictionary<int, Font> fonts = [];
-    private readonly float[] sizes;
-    private readonly int[] codepoints;
-    private readonly string fontFile;
-    private readonly bool present;
+    private readonly Dictionary<int, Font> _fonts = [];
+    private readonly float[] _sizes;
+    private readonly int[] _codepoints;
+    private readonly string _fontFile;
+    private readonly bool _present;
 
     public FontBook(IEnumerable<(float Size, string Text)> texts, Action<string> warn, string fontFile = FontFile)
     {
         var uses = texts.ToList();
-        this.fontFile = fontFile;
-        present = File.Exists(fontFile);
-        if (!present && uses.Count > 0)
+        _fontFile = fontFile;
+        _present = File.Exists(fontFile);
+        if (!_present && uses.Count > 0)
             warn($"The font {fontFile} is missing; texts are drawn with a plain bitmap font. Install the package fonts-dejavu-core.");
-        Ellipsis = present ? "…" : "...";
-        codepoints = Enumerable.Range(32, 95)
+        Ellipsis = _present ? "…" : "...";
+        _codepoints = Enumerable.Range(32, 95)
             .Concat(Ellipsis.EnumerateRunes().Select(r => r.Value))
             .Concat(uses.SelectMany(u => u.Text.EnumerateRunes().Take(RunesPerText).Select(r => r.Value).Where(v => v >= 32)))
             .Distinct().ToArray();
-        sizes = [.. uses.Select(u => u.Size).Distinct()];
+        _sizes = [.. uses.Select(u => u.Size).Distinct()];
     }
 
     /// <summary>The screen pixels per layout pixel the fonts are rasterised for; 0 before the first <see cref="Rasterise"/>.</summary>
@@ -51,17 +51,17 @@ internal sealed class FontBook : IDisposable
         if (scale == Scale) return false;
         Unload();
         Scale = scale;
-        foreach (int pixels in sizes.Select(PixelSize).Distinct())
+        foreach (int pixels in _sizes.Select(PixelSize).Distinct())
         {
-            var font = present ? Raylib.LoadFontEx(fontFile, pixels, codepoints, codepoints.Length) : Raylib.GetFontDefault();
+            var font = _present ? Raylib.LoadFontEx(_fontFile, pixels, _codepoints, _codepoints.Length) : Raylib.GetFontDefault();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[pixels] = font;
+            _fonts[pixels] = font;
         }
         return true;
     }
 
     /// <summary>The font for a layout size, rasterised for the current scale.</summary>
-    public Font For(float size) => fonts[PixelSize(size)];
+    public Font For(float size) => _fonts[PixelSize(size)];
 
     /// <summary>How far a character moves the pen in a font drawn at a layout size, in layout pixels.</summary>
     public static unsafe float Advance(Font font, float size, Rune rune)
@@ -76,9 +76,9 @@ internal sealed class FontBook : IDisposable
 
     private void Unload()
     {
-        if (present)
-            foreach (var font in fonts.Values) Raylib.UnloadFont(font);
-        fonts.Clear();
+        if (_present)
+            foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        _fonts.Clear();
     }
 
     private int PixelSize(float size) => Math.Clamp((int)MathF.Round(size * Scale), 1, MaxPixelSize);

@@ -16,34 +16,34 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How long a new window scale must hold before the fonts are rasterised for it.</summary>
     private const double TextSettleSeconds = 0.2;
 
-    private readonly RetainedScene scene;
-    private readonly FontBook fonts;
-    private readonly VideoShader videoShader = new();
-    private Letterbox letterbox;
-    private readonly Dictionary<TextNode, TextLayout> texts = [];
-    private readonly ClipProblemNotes notes;
-    private float textScale;
-    private double textScaleSince;
-    private readonly Dictionary<SurfaceNode, VideoTexture> pictures = [];
-    private readonly SurfaceNode[] surfaces;
+    private readonly RetainedScene _scene;
+    private readonly FontBook _fonts;
+    private readonly VideoShader _videoShader = new();
+    private Letterbox _letterbox;
+    private readonly Dictionary<TextNode, TextLayout> _texts = [];
+    private readonly ClipProblemNotes _notes;
+    private float _textScale;
+    private double _textScaleSince;
+    private readonly Dictionary<SurfaceNode, VideoTexture> _pictures = [];
+    private readonly SurfaceNode[] _surfaces;
     // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
     private const int MaxHeldFrames = 30;
-    private int heldFrames;
-    private readonly CompositeTarget composite = new();
-    private SurfaceNode? cover;
-    private bool coverReached;
-    private bool coverHidesArea;
+    private int _heldFrames;
+    private readonly CompositeTarget _composite = new();
+    private SurfaceNode? _cover;
+    private bool _coverReached;
+    private bool _coverHidesArea;
 
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
     public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
     {
-        this.scene = scene;
+        _scene = scene;
         var labels = scene.NodesOf<TextNode>().ToArray();
-        fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
-        foreach (var label in labels) texts[label] = new TextLayout(label);
-        surfaces = scene.NodesOf<SurfaceNode>().ToArray();
-        foreach (var surface in surfaces) pictures[surface] = new VideoTexture(videoShader);
-        notes = new ClipProblemNotes(surfaces, clipFiles);
+        _fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
+        foreach (var label in labels) _texts[label] = new TextLayout(label);
+        _surfaces = scene.NodesOf<SurfaceNode>().ToArray();
+        foreach (var surface in _surfaces) _pictures[surface] = new VideoTexture(_videoShader);
+        _notes = new ClipProblemNotes(_surfaces, clipFiles);
         // Fonts and labels for the window as it opened, before the first frame.
         FitTextToWindow();
     }
@@ -58,31 +58,31 @@ internal sealed class SceneRenderer : IDisposable
     {
         var damage = new Damage();
         bool waiting = false;
-        foreach (var surface in surfaces)
+        foreach (var surface in _surfaces)
         {
             if (!IsShown(surface)) continue;
-            var picture = pictures[surface];
+            var picture = _pictures[surface];
             if (surface.Player is { } player && player.TryGetFrame(out var frame))
             {
                 if (picture.Upload(frame)) damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
             }
             else waiting |= !picture.HasPicture;
         }
-        heldFrames = waiting ? heldFrames + 1 : 0;
-        bool hold = waiting && heldFrames <= MaxHeldFrames;
-        foreach (var surface in surfaces)
+        _heldFrames = waiting ? _heldFrames + 1 : 0;
+        bool hold = waiting && _heldFrames <= MaxHeldFrames;
+        foreach (var surface in _surfaces)
         {
-            if (hold || IsShown(surface) || !pictures[surface].HasPicture) continue;
-            pictures[surface].Clear();
+            if (hold || IsShown(surface) || !_pictures[surface].HasPicture) continue;
+            _pictures[surface].Clear();
             damage.AddCoverOf(surface, !surface.Placement.Rotation.IsIdentity);
         }
         // Rare changes that touch much of the picture: drawn again whole.
-        if (notes.Update(fonts) | FitTextToWindow()) damage.AddAll();
+        if (_notes.Update(_fonts) | FitTextToWindow()) damage.AddAll();
         return damage;
     }
 
     /// <summary>Index within its clip of the picture a surface shows, -1 for none.</summary>
-    public long ShownFrame(SurfaceNode surface) => pictures[surface] is { HasPicture: true } picture ? picture.FrameIndex : -1;
+    public long ShownFrame(SurfaceNode surface) => _pictures[surface] is { HasPicture: true } picture ? picture.FrameIndex : -1;
 
     private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
 
@@ -92,9 +92,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
     {
-        composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (composite.Fresh) damage.AddAll();
-        var layoutArea = new Rectangle(0, 0, scene.LayoutSize.X, scene.LayoutSize.Y);
+        _composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_composite.Fresh) damage.AddAll();
+        var layoutArea = new Rectangle(0, 0, _scene.LayoutSize.X, _scene.LayoutSize.Y);
         // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
         var area = damage.Full ? layoutArea
             : Intersect(new Rectangle(damage.Min.X - 2, damage.Min.Y - 2, damage.Max.X - damage.Min.X + 4, damage.Max.Y - damage.Min.Y + 4), layoutArea);
@@ -102,16 +102,16 @@ internal sealed class SceneRenderer : IDisposable
         // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black and the
         // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
-        this.letterbox = letterbox;
+        _letterbox = letterbox;
         Scissor(area);
         FindCover(area);
-        if (!damage.Full && !coverHidesArea) Raylib.ClearBackground(Color.Black);
-        foreach (var root in scene.Roots) DrawNode(root, area);
+        if (!damage.Full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
+        foreach (var root in _scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
-        composite.End();
+        _composite.End();
         Raylib.BeginDrawing();
-        composite.CopyToWindow();
+        _composite.CopyToWindow();
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
     }
@@ -124,13 +124,13 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private bool FitTextToWindow()
     {
-        float scale = new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Scale;
+        float scale = new Letterbox(_scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Scale;
         double now = Raylib.GetTime();
-        if (scale != textScale) (textScale, textScaleSince) = (scale, now);
-        if (fonts.Scale != 0 && now - textScaleSince < TextSettleSeconds) return false;
-        if (!fonts.Rasterise(scale)) return false;
-        foreach (var (label, layout) in texts) layout.Layout(fonts.For(label.FontSize), fonts.Ellipsis);
-        notes.Relayout(fonts);
+        if (scale != _textScale) (_textScale, _textScaleSince) = (scale, now);
+        if (_fonts.Scale != 0 && now - _textScaleSince < TextSettleSeconds) return false;
+        if (!_fonts.Rasterise(scale)) return false;
+        foreach (var (label, layout) in _texts) layout.Layout(_fonts.For(label.FontSize), _fonts.Ellipsis);
+        _notes.Relayout(_fonts);
         return true;
     }
 
@@ -140,29 +140,29 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void FindCover(Rectangle area)
     {
-        cover = null;
-        coverReached = false;
-        for (int i = surfaces.Length - 1; i >= 0 && cover is null; i--)
+        _cover = null;
+        _coverReached = false;
+        for (int i = _surfaces.Length - 1; i >= 0 && _cover is null; i--)
         {
-            var surface = surfaces[i];
-            if (surface.Enabled && surface.Color.A >= 1 && pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
-                cover = surface;
+            var surface = _surfaces[i];
+            if (surface.Enabled && surface.Color.A >= 1 && _pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
+                _cover = surface;
         }
-        coverHidesArea = cover is not null && Inside(area, RectOf(cover));
+        _coverHidesArea = _cover is not null && Inside(area, RectOf(_cover));
     }
 
     /// <summary>Whether the node, with what it draws past its rect, is drawn before the cover and wholly under it.</summary>
     private bool UnderCover(SceneNode node, float overflow)
     {
-        if (cover is null || coverReached) return false;
-        if (ReferenceEquals(node, cover))
+        if (_cover is null || _coverReached) return false;
+        if (ReferenceEquals(node, _cover))
         {
-            coverReached = true;
+            _coverReached = true;
             return false;
         }
         var rect = RectOf(node);
         var drawn = new Rectangle(rect.X - overflow, rect.Y - overflow, rect.Width + 2 * overflow, rect.Height + 2 * overflow);
-        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(cover));
+        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(_cover));
     }
 
     private static Rectangle RectOf(SceneNode node)
@@ -179,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        float overflow = node is TextNode label ? texts[label].Overflow : 0;
+        float overflow = node is TextNode label ? _texts[label].Overflow : 0;
         if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow))
         {
             DrawChildren(node, clip);
@@ -196,12 +196,12 @@ internal sealed class SceneRenderer : IDisposable
                 DrawImage(image, destination, origin, rotation);
                 break;
             case TextNode text when text.Color.A > 0:
-                texts[text].Draw(pivotPoint, rotation, ToColor(text.Color));
+                _texts[text].Draw(pivotPoint, rotation, ToColor(text.Color));
                 break;
             // A hidden surface has a picture only while it is held in place of a shown one; a note only while shown.
             case SurfaceNode surface:
-                if (pictures[surface].HasPicture) pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
-                notes.Draw(surface);
+                if (_pictures[surface].HasPicture) _pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
+                _notes.Draw(surface);
                 break;
             case ValueNode control:
                 Raylib.DrawRectanglePro(destination, origin, rotation, ToColor(control.TrackColor));
@@ -277,8 +277,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Cuts drawing to a layout area; the scissor works in window pixels, so the area is placed as the camera places it.</summary>
     private void Scissor(Rectangle area)
     {
-        var topLeft = letterbox.Offset + new Vector2(area.X, area.Y) * letterbox.Scale;
-        var bottomRight = letterbox.Offset + new Vector2(area.X + area.Width, area.Y + area.Height) * letterbox.Scale;
+        var topLeft = _letterbox.Offset + new Vector2(area.X, area.Y) * _letterbox.Scale;
+        var bottomRight = _letterbox.Offset + new Vector2(area.X + area.Width, area.Y + area.Height) * _letterbox.Scale;
         int left = (int)MathF.Round(topLeft.X), top = (int)MathF.Round(topLeft.Y);
         Raylib.BeginScissorMode(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
     }
@@ -306,11 +306,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var layout in texts.Values) layout.Dispose();
-        notes.Dispose();
-        foreach (var picture in pictures.Values) picture.Dispose();
-        fonts.Dispose();
-        videoShader.Dispose();
-        composite.Dispose();
+        foreach (var layout in _texts.Values) layout.Dispose();
+        _notes.Dispose();
+        foreach (var picture in _pictures.Values) picture.Dispose();
+        _fonts.Dispose();
+        _videoShader.Dispose();
+        _composite.Dispose();
     }
 }

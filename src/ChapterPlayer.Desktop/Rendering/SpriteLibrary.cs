@@ -16,21 +16,21 @@ internal sealed class TextureSprite(string name, Texture2D? texture) : ISprite
 /// </summary>
 internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
 {
-    private readonly Dictionary<string, TextureSprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureSprite> _sprites = new(StringComparer.Ordinal);
 
     public SpriteLibrary(IReadOnlyDictionary<string, string> files, Action<string> warn)
     {
         foreach (var (name, path) in files)
-            sprites[name] = new TextureSprite(name, LoadTexture(name, path, warn));
+            _sprites[name] = new TextureSprite(name, LoadTexture(name, path, warn));
     }
 
-    public ISprite? Load(string resourceName) => sprites.GetValueOrDefault(resourceName);
+    public ISprite? Load(string resourceName) => _sprites.GetValueOrDefault(resourceName);
 
     public void Dispose()
     {
-        foreach (var sprite in sprites.Values)
+        foreach (var sprite in _sprites.Values)
             if (sprite.Texture is { } texture) Raylib.UnloadTexture(texture);
-        sprites.Clear();
+        _sprites.Clear();
     }
 
     private static Texture2D? LoadTexture(string name, string path, Action<string> warn)

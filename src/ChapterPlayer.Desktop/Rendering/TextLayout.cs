@@ -19,8 +19,8 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
     /// <summary>Share of a line's spare width left before it, by alignment (left, center, right).</summary>
     private static readonly float[] SpareShareBefore = [0, 0.5f, 1];
 
-    private (IntPtr Utf8, Vector2 Offset)[] lines = [];
-    private Font font;
+    private (IntPtr Utf8, Vector2 Offset)[] _lines = [];
+    private Font _font;
 
     /// <summary>How many lines the box can show: one, and each further one whose letters end inside its height.</summary>
     public static int MaxLines(float boxHeight, float fontSize) =>
@@ -29,11 +29,11 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
     public void Layout(Font font, string ellipsis)
     {
         Free();
-        this.font = font;
+        _font = font;
         var shown = TextFitting.Fit(node.Text, node.Size.X, MaxLines(node.Size.Y, node.FontSize),
             rune => FontBook.Advance(font, node.FontSize, rune), ellipsis);
         float overflow = 0;
-        lines = shown.Select((line, index) =>
+        _lines = shown.Select((line, index) =>
         {
             IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(line);
             float width = Raylib.MeasureTextEx(font, (sbyte*)utf8, node.FontSize, LetterSpacing).X;
@@ -42,7 +42,7 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
             overflow = Math.Max(overflow, Math.Max(-x, x + width - node.Size.X));
             return (utf8, new Vector2(x, index * node.FontSize * LineSpacing));
         }).ToArray();
-        Overflow = Math.Max(overflow, lines.Length * node.FontSize * LineSpacing - node.Size.Y);
+        Overflow = Math.Max(overflow, _lines.Length * node.FontSize * LineSpacing - node.Size.Y);
     }
 
     /// <summary>How far the glyphs may reach past the node's rect on any side, in layout pixels.</summary>
@@ -52,15 +52,15 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
     public void Draw(Vector2 pivotPoint, float rotation, Color color)
     {
         var pivotOffset = node.Pivot * node.Size;
-        foreach (var (utf8, offset) in lines)
-            Raylib.DrawTextPro(font, (sbyte*)utf8, pivotPoint, pivotOffset - offset, rotation, node.FontSize, LetterSpacing, color);
+        foreach (var (utf8, offset) in _lines)
+            Raylib.DrawTextPro(_font, (sbyte*)utf8, pivotPoint, pivotOffset - offset, rotation, node.FontSize, LetterSpacing, color);
     }
 
     public void Dispose() => Free();
 
     private void Free()
     {
-        foreach (var (utf8, _) in lines) Marshal.FreeCoTaskMem(utf8);
-        lines = [];
+        foreach (var (utf8, _) in _lines) Marshal.FreeCoTaskMem(utf8);
+        _lines = [];
     }
 }

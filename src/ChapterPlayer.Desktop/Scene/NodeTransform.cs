@@ -10,14 +10,14 @@ namespace ChapterPlayer.Desktop.Scene;
 /// </summary>
 internal sealed class NodeTransform(SceneNode owner) : ITransform
 {
-    private Vector3 localPosition;
-    private Quaternion rotation = Quaternion.Identity;
+    private Vector3 _localPosition;
+    private Quaternion _rotation = Quaternion.Identity;
 
     /// <summary>The position relative to the parent's position (to the layout's origin for a top-level node).</summary>
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set => owner.Change(ref localPosition, value);
+        get => _localPosition;
+        set => owner.Change(ref _localPosition, value);
     }
 
     public Vector3 Position
@@ -28,7 +28,7 @@ internal sealed class NodeTransform(SceneNode owner) : ITransform
 
     public Quaternion Rotation
     {
-        get => rotation;
-        set => owner.Change(ref rotation, value);
+        get => _rotation;
+        set => owner.Change(ref _rotation, value);
     }
 }

@@ -7,9 +7,9 @@ namespace ChapterPlayer.Desktop.Scene;
 /// <summary>The nodes of a programme's layout in drawing order (later on top), findable by name.</summary>
 internal sealed class RetainedScene : ISceneLookup
 {
-    private readonly Dictionary<string, SceneNode> byName;
+    private readonly Dictionary<string, SceneNode> _byName;
     // The stamp at which the scene was last drawn: below every stamp before the first drawing.
-    private long drawnAt = -1;
+    private long _drawnAt = -1;
 
     public RetainedScene(Vector2 layoutSize, IEnumerable<SceneNode> roots, IEnumerable<AxisRotator> spinners)
     {
@@ -19,7 +19,7 @@ internal sealed class RetainedScene : ISceneLookup
         var order = new List<SceneNode>();
         foreach (var root in Roots) AddInOrder(root, order);
         DrawOrder = [.. order];
-        byName = order.ToDictionary(n => n.Name, StringComparer.Ordinal);
+        _byName = order.ToDictionary(n => n.Name, StringComparer.Ordinal);
     }
 
     public Vector2 LayoutSize { get; }
@@ -41,7 +41,7 @@ internal sealed class RetainedScene : ISceneLookup
     {
         foreach (var node in DrawOrder)
         {
-            if (node.Version <= drawnAt || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
+            if (node.Version <= _drawnAt || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
             var (now, then) = (node.Look, node.DrawnLook);
             bool inPlace = node is ImageNode or SurfaceNode or ValueNode && now.Position == then.Position
                 && (now.Active == then.Active || node.Children.Count == 0);
@@ -68,13 +68,13 @@ internal sealed class RetainedScene : ISceneLookup
     {
         long now = SceneVersions.Latest;
         foreach (var node in DrawOrder)
-            if (node.Version > drawnAt) node.DrawnLook = node.Look;
-        drawnAt = now;
+            if (node.Version > _drawnAt) node.DrawnLook = node.Look;
+        _drawnAt = now;
     }
 
-    public ISceneObject? Find(string name) => byName.GetValueOrDefault(name);
+    public ISceneObject? Find(string name) => _byName.GetValueOrDefault(name);
 
-    public SceneNode Node(string name) => byName[name];
+    public SceneNode Node(string name) => _byName[name];
 
     public IEnumerable<T> NodesOf<T>() where T : SceneNode => DrawOrder.OfType<T>();
 

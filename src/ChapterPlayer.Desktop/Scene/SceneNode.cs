@@ -10,11 +10,11 @@ namespace ChapterPlayer.Desktop.Scene;
 /// </summary>
 internal class SceneNode : ISceneObject
 {
-    private readonly List<(PointerEventKind Kind, Action<PointerEventData> Handler)> pointerHandlers = [];
-    private readonly List<object> components = [];
-    private readonly List<SceneNode> children = [];
-    private readonly NodeTransform transform;
-    private bool active;
+    private readonly List<(PointerEventKind Kind, Action<PointerEventData> Handler)> _pointerHandlers = [];
+    private readonly List<object> _components = [];
+    private readonly List<SceneNode> _children = [];
+    private readonly NodeTransform _transform;
+    private bool _active;
 
     public SceneNode(NodeDefinition definition)
     {
@@ -22,10 +22,10 @@ internal class SceneNode : ISceneObject
         Kind = definition.Kind;
         Size = new Vector2(definition.Rect.Z, definition.Rect.W);
         Pivot = definition.Pivot;
-        active = definition.Active;
+        _active = definition.Active;
         TakesHits = definition.TakesHits;
         ClipsChildren = definition.Clip;
-        transform = new NodeTransform(this);
+        _transform = new NodeTransform(this);
         Touch();
     }
 
@@ -36,14 +36,14 @@ internal class SceneNode : ISceneObject
     public Vector2 Pivot { get; }
     public bool Active
     {
-        get => active;
-        set => Change(ref active, value);
+        get => _active;
+        set => Change(ref _active, value);
     }
 
     /// <summary>Stamp of the latest change of what this node draws (<see cref="SceneVersions"/>).</summary>
     public long Version { get; private set; }
     /// <summary>What this node's drawing depends on now.</summary>
-    public virtual NodeLook Look => new(active, transform.LocalPosition, transform.Rotation, default, null, 0);
+    public virtual NodeLook Look => new(_active, _transform.LocalPosition, _transform.Rotation, default, null, 0);
     /// <summary>What this node's drawing depended on when the scene was last drawn.</summary>
     public NodeLook DrawnLook { get; set; }
     public bool TakesHits { get; }
@@ -52,9 +52,9 @@ internal class SceneNode : ISceneObject
     public bool ClipsChildren { get; }
     public SceneNode? Parent { get; private set; }
     /// <summary>The children in drawing order (walk it by index on the hot path: no enumerator is allocated).</summary>
-    public IReadOnlyList<SceneNode> Children => children;
-    public ITransform Transform => transform;
-    public NodeTransform Placement => transform;
+    public IReadOnlyList<SceneNode> Children => _children;
+    public ITransform Transform => _transform;
+    public NodeTransform Placement => _transform;
 
     /// <summary>Active itself and in all its parents: only such a node is drawn and hit.</summary>
     public bool ActiveInHierarchy
@@ -72,7 +72,7 @@ internal class SceneNode : ISceneObject
     {
         get
         {
-            var position = transform.Position;
+            var position = _transform.Position;
             return new Vector2(position.X, position.Y) - Pivot * Size;
         }
     }
@@ -80,7 +80,7 @@ internal class SceneNode : ISceneObject
     public void AddChild(SceneNode child)
     {
         child.Parent = this;
-        children.Add(child);
+        _children.Add(child);
         Touch();
     }
 
@@ -95,27 +95,27 @@ internal class SceneNode : ISceneObject
         Touch();
     }
 
-    public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => pointerHandlers.Add((kind, handler));
+    public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => _pointerHandlers.Add((kind, handler));
 
     public bool Handles(PointerEventKind kind)
     {
-        for (int i = 0; i < pointerHandlers.Count; i++)
-            if (pointerHandlers[i].Kind == kind) return true;
+        for (int i = 0; i < _pointerHandlers.Count; i++)
+            if (_pointerHandlers[i].Kind == kind) return true;
         return false;
     }
 
     /// <summary>Runs the entries of the pointer-event list for that kind, in the order they were added.</summary>
     public void Raise(PointerEventKind kind, PointerEventData data)
     {
-        for (int i = 0; i < pointerHandlers.Count; i++)
-            if (pointerHandlers[i].Kind == kind) pointerHandlers[i].Handler(data);
+        for (int i = 0; i < _pointerHandlers.Count; i++)
+            if (_pointerHandlers[i].Kind == kind) _pointerHandlers[i].Handler(data);
     }
 
-    public void AddComponent(object component) => components.Add(component);
+    public void AddComponent(object component) => _components.Add(component);
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in _components)
             if (component is T found) return found;
         return null;
     }

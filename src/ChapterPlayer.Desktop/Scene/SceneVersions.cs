@@ -6,9 +6,9 @@ namespace ChapterPlayer.Desktop.Scene;
 /// </summary>
 internal static class SceneVersions
 {
-    private static long latest;
+    private static long s_latest;
 
-    public static long Latest => Interlocked.Read(ref latest);
+    public static long Latest => Interlocked.Read(ref s_latest);
 
-    public static long Next() => Interlocked.Increment(ref latest);
+    public static long Next() => Interlocked.Increment(ref s_latest);
 }

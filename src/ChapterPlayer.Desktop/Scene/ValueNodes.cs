@@ -16,18 +16,18 @@ internal abstract class ValueNode(NodeDefinition definition) : SceneNode(definit
     public Rgba HandleColor { get; } = definition.Handle;
     public bool Vertical => Size.Y > Size.X;
 
-    private ImageNode? fill;
-    private float value = definition.Value;
+    private ImageNode? _fill;
+    private float _value = definition.Value;
 
     public float Value
     {
-        get => value;
+        get => _value;
         set
         {
-            if (this.value.Equals(value)) return;
-            this.value = value;
+            if (_value.Equals(value)) return;
+            _value = value;
             Touch();
-            fill?.Touch();
+            _fill?.Touch();
             OnValueChanged(value);
         }
     }
@@ -40,7 +40,7 @@ internal abstract class ValueNode(NodeDefinition definition) : SceneNode(definit
     public override NodeLook Look => base.Look with { Value = Value };
 
     /// <summary>Names the image that shows this control's value as its fill.</summary>
-    public void ShownBy(ImageNode image) => fill = image;
+    public void ShownBy(ImageNode image) => _fill = image;
 
     /// <summary>Share of the range the handle covers (0 for a plain slider).</summary>
     public virtual float HandleSize => 0;
@@ -64,14 +64,14 @@ internal sealed class SliderNode(NodeDefinition definition) : ValueNode(definiti
 /// <summary>A scrollbar: every change of its value runs the value-changed listeners with the new value.</summary>
 internal sealed class ScrollbarNode(NodeDefinition definition) : ValueNode(definition), IScrollbar
 {
-    private readonly List<Action<float>> listeners = [];
+    private readonly List<Action<float>> _listeners = [];
 
     public override float HandleSize { get; } = definition.HandleSize;
 
     protected override void OnValueChanged(float value)
     {
-        for (int i = 0; i < listeners.Count; i++) listeners[i](value);
+        for (int i = 0; i < _listeners.Count; i++) _listeners[i](value);
     }
 
-    public void AddValueChanged(Action<float> listener) => listeners.Add(listener);
+    public void AddValueChanged(Action<float> listener) => _listeners.Add(listener);
 }

@@ -7,22 +7,22 @@ namespace ChapterPlayer.Desktop.Scene;
 /// <summary>An image: a sprite stretched over the rect and tinted, or a flat rectangle in its colour.</summary>
 internal sealed class ImageNode(NodeDefinition definition) : SceneNode(definition), IImage
 {
-    private Rgba color = definition.Color ?? SceneColours.White;
-    private ISprite? sprite;
+    private Rgba _color = definition.Color ?? SceneColours.White;
+    private ISprite? _sprite;
 
     public Rgba Color
     {
-        get => color;
-        set => Change(ref color, value);
+        get => _color;
+        set => Change(ref _color, value);
     }
 
     public ISprite? Sprite
     {
-        get => sprite;
-        set => Change(ref sprite, value);
+        get => _sprite;
+        set => Change(ref _sprite, value);
     }
 
-    public override NodeLook Look => base.Look with { Color = color, Sprite = sprite, Value = FillOf?.Value ?? 0 };
+    public override NodeLook Look => base.Look with { Color = _color, Sprite = _sprite, Value = FillOf?.Value ?? 0 };
 
     /// <summary>The resource name of the picture the layout gives it, loaded once the window exists.</summary>
     public string? InitialSprite { get; } = definition.Sprite;
@@ -43,15 +43,15 @@ internal sealed class ImageNode(NodeDefinition definition) : SceneNode(definitio
 /// <summary>A text label with a fixed text; the controller changes its colour.</summary>
 internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition), IText
 {
-    private Rgba color = definition.Color ?? SceneColours.White;
+    private Rgba _color = definition.Color ?? SceneColours.White;
 
     public Rgba Color
     {
-        get => color;
-        set => Change(ref color, value);
+        get => _color;
+        set => Change(ref _color, value);
     }
 
-    public override NodeLook Look => base.Look with { Color = color };
+    public override NodeLook Look => base.Look with { Color = _color };
 
     public string Text { get; } = definition.Text;
     public float FontSize { get; } = definition.FontSize;
@@ -61,17 +61,17 @@ internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition
 /// <summary>A display surface: the current picture of its player, tinted, while enabled.</summary>
 internal sealed class SurfaceNode(NodeDefinition definition) : SceneNode(definition), IDisplaySurface
 {
-    private bool enabled = definition.Enabled;
+    private bool _enabled = definition.Enabled;
 
     public bool Enabled
     {
-        get => enabled;
-        set => Change(ref enabled, value);
+        get => _enabled;
+        set => Change(ref _enabled, value);
     }
 
     public override bool TakesHitsNow => TakesHits && Enabled;
     // Whether it is enabled decides whether it is drawn at all, as its tint would.
-    public override NodeLook Look => base.Look with { Color = enabled ? Color : default };
+    public override NodeLook Look => base.Look with { Color = _enabled ? Color : default };
     public Rgba Color { get; } = definition.Color ?? SceneColours.White;
     public string PlayerName { get; } = definition.Player!;
     /// <summary>Set by the binder once the media engine has made the players.</summary>

@@ -8,18 +8,18 @@ namespace ChapterPlayer.Desktop.SceneFile;
 /// </summary>
 internal sealed class JsonObjectReader
 {
-    private readonly Dictionary<string, JsonElement> properties = new(StringComparer.Ordinal);
-    private readonly List<string> order = [];
-    private readonly string where;
-    private readonly SceneProblems problems;
+    private readonly Dictionary<string, JsonElement> _properties = new(StringComparer.Ordinal);
+    private readonly List<string> _order = [];
+    private readonly string _where;
+    private readonly SceneProblems _problems;
 
     private JsonObjectReader(JsonElement element, string where, SceneProblems problems)
     {
-        this.where = where;
-        this.problems = problems;
+        _where = where;
+        _problems = problems;
         foreach (var property in element.EnumerateObject())
         {
-            if (properties.TryAdd(property.Name, property.Value)) order.Add(property.Name);
+            if (_properties.TryAdd(property.Name, property.Value)) _order.Add(property.Name);
             else problems.Add(where, $"\"{property.Name}\" is duplicated; give each key once");
         }
     }
@@ -33,20 +33,20 @@ internal sealed class JsonObjectReader
     }
 
     /// <summary>The keys in file order.</summary>
-    public IReadOnlyList<string> Keys => order;
+    public IReadOnlyList<string> Keys => _order;
 
-    public string Where => where;
+    public string Where => _where;
 
-    public SceneProblems Problems => problems;
+    public SceneProblems Problems => _problems;
 
-    public JsonValue this[string key] => new(properties[key], where, key, problems);
+    public JsonValue this[string key] => new(_properties[key], _where, key, _problems);
 
-    public bool Has(string key) => properties.ContainsKey(key);
+    public bool Has(string key) => _properties.ContainsKey(key);
 
     public bool TryGet(string key, out JsonValue value)
     {
-        bool found = properties.TryGetValue(key, out var element);
-        value = new JsonValue(element, where, key, problems);
+        bool found = _properties.TryGetValue(key, out var element);
+        value = new JsonValue(element, _where, key, _problems);
         return found;
     }
 
@@ -54,14 +54,14 @@ internal sealed class JsonObjectReader
     public JsonValue? Required(string key, string shape)
     {
         if (TryGet(key, out var value)) return value;
-        problems.Add(where, $"\"{key}\" is missing; give {shape}");
+        _problems.Add(_where, $"\"{key}\" is missing; give {shape}");
         return null;
     }
 
     public void ReportUnknown(IReadOnlyCollection<string> known)
     {
-        foreach (var key in order)
+        foreach (var key in _order)
             if (!known.Contains(key))
-                problems.Add(where, $"unknown key \"{key}\"{NearestName.Hint(key, known)} (known keys: {string.Join(", ", known)})");
+                _problems.Add(_where, $"unknown key \"{key}\"{NearestName.Hint(key, known)} (known keys: {string.Join(", ", known)})");
     }
 }

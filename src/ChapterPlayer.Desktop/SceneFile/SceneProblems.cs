@@ -6,21 +6,21 @@ internal sealed record SceneProblem(string Where, string What);
 /// <summary>The problems found in one scene file, each naming the entry and what is wrong.</summary>
 internal sealed class SceneProblems
 {
-    private readonly List<SceneProblem> entries = [];
-    private readonly List<string> messages = [];
+    private readonly List<SceneProblem> _entries = [];
+    private readonly List<string> _messages = [];
 
     public SceneProblems(string filePath) => FilePath = filePath;
 
     public string FilePath { get; }
-    public IReadOnlyList<string> Messages => messages;
-    public IReadOnlyList<SceneProblem> Entries => entries;
-    public bool Any => messages.Count > 0;
+    public IReadOnlyList<string> Messages => _messages;
+    public IReadOnlyList<SceneProblem> Entries => _entries;
+    public bool Any => _messages.Count > 0;
 
     /// <summary>A problem of an entry; with an empty <paramref name="where"/>, one of the file as a whole.</summary>
     public void Add(string where, string what)
     {
-        entries.Add(new SceneProblem(where, what));
-        messages.Add(where.Length == 0 ? $"{FilePath}: {what}" : $"{FilePath}: {where}: {what}");
+        _entries.Add(new SceneProblem(where, what));
+        _messages.Add(where.Length == 0 ? $"{FilePath}: {what}" : $"{FilePath}: {where}: {what}");
     }
 }
 

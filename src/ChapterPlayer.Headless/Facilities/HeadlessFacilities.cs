@@ -20,33 +20,33 @@ public sealed class HeadlessClock : IFrameClock
 /// <summary>Recorded input: keys pressed and released between frames take effect on the next frame.</summary>
 public sealed class HeadlessInput : IInput
 {
-    private readonly HashSet<Key> held = [];
-    private readonly HashSet<Key> down = [];
-    private readonly HashSet<Key> up = [];
-    private readonly HashSet<Key> pendingDown = [];
-    private readonly HashSet<Key> pendingUp = [];
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _up = [];
+    private readonly HashSet<Key> _pendingDown = [];
+    private readonly HashSet<Key> _pendingUp = [];
 
-    public bool AnyKeyDown => down.Count > 0;
-    public bool GetKey(Key key) => held.Contains(key);
-    public bool GetKeyDown(Key key) => down.Contains(key);
-    public bool GetKeyUp(Key key) => up.Contains(key);
+    public bool AnyKeyDown => _down.Count > 0;
+    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+    public bool GetKeyUp(Key key) => _up.Contains(key);
     public Vector2 MousePosition { get; set; }
     public float ScrollWheel { get; set; }
 
-    public void Press(Key key) => pendingDown.Add(key);
-    public void Release(Key key) => pendingUp.Add(key);
+    public void Press(Key key) => _pendingDown.Add(key);
+    public void Release(Key key) => _pendingUp.Add(key);
 
     /// <summary>Turns the pending presses and releases into this frame's edges.</summary>
     public void BeginFrame()
     {
-        down.Clear();
-        up.Clear();
-        foreach (var key in pendingDown)
-            if (held.Add(key)) down.Add(key);
-        foreach (var key in pendingUp)
-            if (held.Remove(key) || !pendingDown.Contains(key)) up.Add(key);
-        pendingDown.Clear();
-        pendingUp.Clear();
+        _down.Clear();
+        _up.Clear();
+        foreach (var key in _pendingDown)
+            if (_held.Add(key)) _down.Add(key);
+        foreach (var key in _pendingUp)
+            if (_held.Remove(key) || !_pendingDown.Contains(key)) _up.Add(key);
+        _pendingDown.Clear();
+        _pendingUp.Clear();
     }
 }
 
@@ -68,22 +68,22 @@ public sealed class HeadlessScreen : IScreen
 
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue) => ints.GetValueOrDefault(key, defaultValue);
-    public float GetFloat(string key, float defaultValue) => floats.GetValueOrDefault(key, defaultValue);
-    public void SetInt(string key, int value) => ints[key] = value;
-    public void SetFloat(string key, float value) => floats[key] = value;
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    public int GetInt(string key, int defaultValue) => _ints.GetValueOrDefault(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => _floats.GetValueOrDefault(key, defaultValue);
+    public void SetInt(string key, int value) => _ints[key] = value;
+    public void SetFloat(string key, float value) => _floats[key] = value;
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
-    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
-    public bool TryGetFloat(string key, out float value) => floats.TryGetValue(key, out value);
+    public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+    public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);
 
     public void DeleteAll()
     {
-        ints.Clear();
-        floats.Clear();
+        _ints.Clear();
+        _floats.Clear();
     }
 }
 
@@ -101,7 +101,7 @@ public sealed class HeadlessListener : IAudioListener
 /// <summary>Keeps every debug line; the script runner reads them back.</summary>
 public sealed class RecordingLog : IDebugLog
 {
-    private readonly List<string> lines = [];
-    public IReadOnlyList<string> Lines => lines;
-    public void Log(string message) => lines.Add(message);
+    private readonly List<string> _lines = [];
+    public IReadOnlyList<string> Lines => _lines;
+    public void Log(string message) => _lines.Add(message);
 }

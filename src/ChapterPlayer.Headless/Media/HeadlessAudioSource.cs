@@ -7,30 +7,30 @@ public sealed class HeadlessAudioSource(string name) : IAudioSource
 {
     // A clock summed from frame steps lands a hair off the end; within half a sample at 48 kHz it is there.
     private const double EndTolerance = 0.5 / 48000;
-    private HeadlessAudioClip? clip;
-    private double time;
-    private float volume = 1;
+    private HeadlessAudioClip? _clip;
+    private double _time;
+    private float _volume = 1;
 
     public string Name { get; } = name;
 
     public IAudioClip? Clip
     {
-        get => clip;
+        get => _clip;
         set
         {
-            clip = (HeadlessAudioClip?)value;
-            time = 0;
-            if (clip is null) IsPlaying = false;
+            _clip = (HeadlessAudioClip?)value;
+            _time = 0;
+            if (_clip is null) IsPlaying = false;
         }
     }
 
     /// <summary>Within 0..1; a volume that is not a number is ignored.</summary>
     public float Volume
     {
-        get => volume;
+        get => _volume;
         set
         {
-            if (float.IsFinite(value)) volume = Math.Clamp(value, 0, 1);
+            if (float.IsFinite(value)) _volume = Math.Clamp(value, 0, 1);
         }
     }
 
@@ -39,21 +39,21 @@ public sealed class HeadlessAudioSource(string name) : IAudioSource
     /// <summary>A time beyond the clip is clamped; a time that is not a number is ignored.</summary>
     public float Time
     {
-        get => (float)time;
+        get => (float)_time;
         set
         {
-            if (clip is null || !float.IsFinite(value)) return;
-            time = Math.Clamp(value, 0, clip.Seconds);
+            if (_clip is null || !float.IsFinite(value)) return;
+            _time = Math.Clamp(value, 0, _clip.Seconds);
         }
     }
 
-    private bool AtEnd => time + EndTolerance >= clip!.Seconds;
+    private bool AtEnd => _time + EndTolerance >= _clip!.Seconds;
 
     /// <summary>Plays from the current time (from the start once the clip has ended); without a clip nothing plays.</summary>
     public void Play()
     {
-        if (clip is null) return;
-        if (AtEnd) time = 0;
+        if (_clip is null) return;
+        if (AtEnd) _time = 0;
         IsPlaying = true;
     }
 
@@ -61,11 +61,11 @@ public sealed class HeadlessAudioSource(string name) : IAudioSource
 
     public void Advance(float seconds)
     {
-        if (!IsPlaying || clip is null) return;
-        time += seconds;
+        if (!IsPlaying || _clip is null) return;
+        _time += seconds;
         if (AtEnd)
         {
-            time = clip.Seconds;
+            _time = _clip.Seconds;
             IsPlaying = false;
         }
     }

@@ -11,20 +11,20 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
     // Guards floor(time * rate) against a time summed from frame steps landing just below a frame.
     private const double FrameEpsilon = 1e-9;
 
-    private readonly List<Action<IVideoPlayer>> loopPointHandlers = [];
-    private HeadlessVideoClip? clip;
-    private double time;
+    private readonly List<Action<IVideoPlayer>> _loopPointHandlers = [];
+    private HeadlessVideoClip? _clip;
+    private double _time;
 
     public string Name { get; } = name;
 
     public IVideoClip? Clip
     {
-        get => clip;
+        get => _clip;
         set
         {
-            clip = (HeadlessVideoClip?)value;
-            time = 0;
-            if (clip is null) IsPlaying = false;
+            _clip = (HeadlessVideoClip?)value;
+            _time = 0;
+            if (_clip is null) IsPlaying = false;
         }
     }
 
@@ -33,55 +33,55 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
 
     public double Time
     {
-        get => time;
+        get => _time;
         set
         {
-            if (clip is null || !double.IsFinite(value)) return;
-            time = Math.Clamp(value, 0, clip.Length);
+            if (_clip is null || !double.IsFinite(value)) return;
+            _time = Math.Clamp(value, 0, _clip.Length);
         }
     }
 
     /// <summary>The frame shown at the current time: whatever was last requested is reported at once.</summary>
-    public long Frame => clip is null || clip.FrameCount == 0
+    public long Frame => _clip is null || _clip.FrameCount == 0
         ? 0
-        : Math.Min((long)Math.Floor(time * clip.FrameRate + FrameEpsilon), (long)clip.FrameCount - 1);
+        : Math.Min((long)Math.Floor(_time * _clip.FrameRate + FrameEpsilon), (long)_clip.FrameCount - 1);
 
     /// <summary>
     /// Whether the time has reached the end, judged in frames with the tolerance of <see cref="Frame"/>: a clock
     /// summed from frame steps lands a hair below the end and must still end on the step of the last frame.
     /// </summary>
-    private bool AtEnd => time * clip!.FrameRate + FrameEpsilon >= clip.FrameCount;
+    private bool AtEnd => _time * _clip!.FrameRate + FrameEpsilon >= _clip.FrameCount;
 
-    public ulong FrameCount => clip?.FrameCount ?? 0;
-    public float FrameRate => clip?.FrameRate ?? 0;
+    public ulong FrameCount => _clip?.FrameCount ?? 0;
+    public float FrameRate => _clip?.FrameRate ?? 0;
 
     /// <summary>Plays from the current time (from the start once a clip has ended); without a clip nothing plays.</summary>
     public void Play()
     {
-        if (clip is null) return;
-        if (AtEnd) time = 0;
+        if (_clip is null) return;
+        if (AtEnd) _time = 0;
         IsPlaying = true;
     }
     public void Pause() => IsPlaying = false;
 
-    public void AddLoopPointReached(Action<IVideoPlayer> handler) => loopPointHandlers.Add(handler);
+    public void AddLoopPointReached(Action<IVideoPlayer> handler) => _loopPointHandlers.Add(handler);
 
     /// <summary>Moves on by one frame step; returns how many times the clip reached its end.</summary>
     public int Advance(double seconds)
     {
-        if (!IsPlaying || clip is null || clip.Length <= 0) return 0;
-        time += seconds;
+        if (!IsPlaying || _clip is null || _clip.Length <= 0) return 0;
+        _time += seconds;
         int passes = 0;
         while (AtEnd)
         {
             passes++;
             if (IsLooping)
             {
-                time = Math.Max(0, time - clip.Length);
+                _time = Math.Max(0, _time - _clip.Length);
             }
             else
             {
-                time = clip.Length;
+                _time = _clip.Length;
                 IsPlaying = false;
                 break;
             }
@@ -92,6 +92,6 @@ public sealed class HeadlessVideoPlayer(string name) : IVideoPlayer
     /// <summary>Raises the end-of-clip event, as the end of a pass does.</summary>
     public void RaiseLoopPointReached()
     {
-        foreach (var handler in loopPointHandlers.ToArray()) handler(this);
+        foreach (var handler in _loopPointHandlers.ToArray()) handler(this);
     }
 }

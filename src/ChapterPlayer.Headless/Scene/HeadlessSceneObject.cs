@@ -12,8 +12,8 @@ public sealed class HeadlessTransform : ITransform
 /// <summary>A scene node in memory: active flag, placement, components and a pointer-event list that tests can fire.</summary>
 public class HeadlessSceneObject : ISceneObject
 {
-    private readonly List<(PointerEventKind Kind, Action<PointerEventData> Handler)> pointerHandlers = [];
-    private readonly List<object> components = [];
+    private readonly List<(PointerEventKind Kind, Action<PointerEventData> Handler)> _pointerHandlers = [];
+    private readonly List<object> _components = [];
 
     public HeadlessSceneObject(string name) => Name = name;
 
@@ -22,22 +22,22 @@ public class HeadlessSceneObject : ISceneObject
     public ITransform Transform { get; } = new HeadlessTransform();
 
     /// <summary>The pointer-event list in attachment order.</summary>
-    public IReadOnlyList<(PointerEventKind Kind, Action<PointerEventData> Handler)> PointerHandlers => pointerHandlers;
+    public IReadOnlyList<(PointerEventKind Kind, Action<PointerEventData> Handler)> PointerHandlers => _pointerHandlers;
 
-    public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => pointerHandlers.Add((kind, handler));
+    public void AddPointerHandler(PointerEventKind kind, Action<PointerEventData> handler) => _pointerHandlers.Add((kind, handler));
 
     /// <summary>Runs every entry of the list for that event kind, in order.</summary>
     public void Fire(PointerEventKind kind, PointerEventData data)
     {
-        foreach (var (k, handler) in pointerHandlers.ToArray())
+        foreach (var (k, handler) in _pointerHandlers.ToArray())
             if (k == kind) handler(data);
     }
 
-    public void AddComponent(object component) => components.Add(component);
+    public void AddComponent(object component) => _components.Add(component);
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in _components)
             if (component is T wanted) return wanted;
         return null;
     }
@@ -61,23 +61,23 @@ public sealed class HeadlessSlider(string name) : HeadlessSceneObject(name), ISl
 
 public sealed class HeadlessScrollbar(string name) : HeadlessSceneObject(name), IScrollbar
 {
-    private readonly List<Action<float>> listeners = [];
-    private float value;
+    private readonly List<Action<float>> _listeners = [];
+    private float _value;
 
     /// <summary>Setting a different value notifies the listeners, as a scrollbar control does.</summary>
     public float Value
     {
-        get => value;
+        get => _value;
         set
         {
-            if (this.value.Equals(value)) return;
-            this.value = value;
+            if (_value.Equals(value)) return;
+            _value = value;
             // By index up to the count at the start: a listener added meanwhile hears the next change.
-            for (int i = 0, count = listeners.Count; i < count; i++) listeners[i](value);
+            for (int i = 0, count = _listeners.Count; i < count; i++) _listeners[i](value);
         }
     }
 
-    public void AddValueChanged(Action<float> listener) => listeners.Add(listener);
+    public void AddValueChanged(Action<float> listener) => _listeners.Add(listener);
 }
 
 public sealed class HeadlessSurface(string name) : HeadlessSceneObject(name), IDisplaySurface

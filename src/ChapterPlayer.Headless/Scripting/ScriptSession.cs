@@ -3,7 +3,7 @@ namespace ChapterPlayer.Headless.Scripting;
 /// <summary>The state of one script run: the programme it drives, where it prints, how much of the log it has shown.</summary>
 public sealed class ScriptSession(TextWriter output)
 {
-    private int logShown;
+    private int _logShown;
 
     public HeadlessProgramme Programme { get; } = new();
     public TextWriter Output { get; } = output;
@@ -12,8 +12,8 @@ public sealed class ScriptSession(TextWriter output)
     public string TakeNewLogLines()
     {
         var lines = Programme.Log.Lines;
-        string text = string.Join('|', lines.Skip(logShown));
-        logShown = lines.Count;
+        string text = string.Join('|', lines.Skip(_logShown));
+        _logShown = lines.Count;
         return text;
     }
 

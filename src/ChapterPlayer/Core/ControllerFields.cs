@@ -11,7 +11,7 @@ public static class ControllerFields
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
 
-    private static readonly Dictionary<string, FieldInfo> fields =
+    private static readonly Dictionary<string, FieldInfo> Fields =
         typeof(NewBehaviourScript).GetFields(Members).ToDictionary(f => f.Name, StringComparer.Ordinal);
 
     /// <summary>Every public field, in declaration order.</summary>
@@ -30,7 +30,7 @@ public static class ControllerFields
     public static IEnumerable<FieldInfo> UnlockFlags =>
         All.Where(f => f.FieldType == typeof(int) && f.Name.StartsWith("Panel_over_", StringComparison.Ordinal));
 
-    public static FieldInfo? Find(string name) => fields.GetValueOrDefault(name);
+    public static FieldInfo? Find(string name) => Fields.GetValueOrDefault(name);
 
     /// <summary>Sets a field by name; the value must fit the field's type.</summary>
     public static void Set(NewBehaviourScript controller, string name, object? value)

@@ -6,15 +6,15 @@ namespace ChapterPlayer;
 // the host has bound the scene, and kept: the bound objects never change while the controller exists.
 public partial class NewBehaviourScript
 {
-    private IVideoPlayer[]? players;
-    private IDisplaySurface[]? surfaces;
-    private ISceneObject[]? subtitleObjects;
+    private IVideoPlayer[]? _players;
+    private IDisplaySurface[]? _surfaces;
+    private ISceneObject[]? _subtitleObjects;
 
     /// <summary>The 21 video players in the order of <see cref="MediaSlots.All"/>.</summary>
-    internal IVideoPlayer[] Players => players ??= MediaSlots.All.Select(slot => slot.Player(this)).ToArray();
+    internal IVideoPlayer[] Players => _players ??= MediaSlots.All.Select(slot => slot.Player(this)).ToArray();
 
     /// <summary>The display surface of each player, in the order of <see cref="Players"/>.</summary>
-    internal IDisplaySurface[] Surfaces => surfaces ??= MediaSlots.All.Select(slot => slot.Surface(this)).ToArray();
+    internal IDisplaySurface[] Surfaces => _surfaces ??= MediaSlots.All.Select(slot => slot.Surface(this)).ToArray();
 
     /// <summary>The eight angle players, first camera set then second.</summary>
     internal ReadOnlySpan<IVideoPlayer> AnglePlayers => Players.AsSpan(0, MediaSlots.FirstSingleSlot);
@@ -29,7 +29,7 @@ public partial class NewBehaviourScript
     internal ReadOnlySpan<IDisplaySurface> CameraSetSurfaces(int firstSlot) => Surfaces.AsSpan(firstSlot, MediaSlots.CamerasPerSet);
 
     /// <summary>The 72 subtitle captions in declaration order.</summary>
-    internal ISceneObject[] SubtitleObjects => subtitleObjects ??=
+    internal ISceneObject[] SubtitleObjects => _subtitleObjects ??=
     [
         subtitles_0_1, subtitles_0_2, subtitles_0_3, subtitles_0_4, subtitles_0_5, subtitles_0_6,
         subtitles_3_1, subtitles_3_2, subtitles_3_5_1, subtitles_3_5_2, subtitles_5_1, subtitles_5_2,

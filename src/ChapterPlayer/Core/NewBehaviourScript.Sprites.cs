@@ -7,7 +7,7 @@ public partial class NewBehaviourScript
     /// <summary>Loads the sprite by resource name, keeps it as the last loaded sprite and puts it on the image.</summary>
     private void ShowSprite(IImage image, string resourceName)
     {
-        sprite = host.Sprites.Load(resourceName);
+        sprite = _host.Sprites.Load(resourceName);
         image.Sprite = sprite;
     }
 }

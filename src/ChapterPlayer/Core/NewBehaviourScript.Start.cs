@@ -20,21 +20,21 @@ public partial class NewBehaviourScript
     public void Start()
     {
         // Every channel is used by index from here on; a scene short of sources is a broken scene, said plainly.
-        if (host.OwnAudioSources.Count < MediaSlots.ChannelCount)
+        if (_host.OwnAudioSources.Count < MediaSlots.ChannelCount)
             throw new InvalidOperationException(
-                $"The controller's object has {host.OwnAudioSources.Count} audio sources but needs {MediaSlots.ChannelCount}, attached in channel " +
+                $"The controller's object has {_host.OwnAudioSources.Count} audio sources but needs {MediaSlots.ChannelCount}, attached in channel " +
                 "order: female voice, male voice, effects, music, music of the multi-angle chapters. Add the missing ones to the scene.");
-        sounds = host.OwnAudioSources.ToArray();
+        sounds = _host.OwnAudioSources.ToArray();
         sounds[4].Clip = kansei_BGM;
 
         // The intro, the room and chapter 2 are read back whatever the scene configured; the later chapters by the restore.
         foreach (var chapter in SceneCatalogue.Chapters.Take(ChapterRows.FlagsLoadedWithSettings))
-            chapter.Flag.Set(this, host.Preferences.GetInt(chapter.UnlockKey, 0));
+            chapter.Flag.Set(this, _host.Preferences.GetInt(chapter.UnlockKey, 0));
         RestoreUnlockFlags();
 
         foreach (var setting in StoredSettings.All)
-            setting.Slider(this).Value = host.Preferences.GetFloat(setting.Key, StoredSettings.DefaultVolume);
-        subtitles_flag = host.Preferences.GetInt(StoredSettings.SubtitlesKey, StoredSettings.DefaultSubtitles);
+            setting.Slider(this).Value = _host.Preferences.GetFloat(setting.Key, StoredSettings.DefaultVolume);
+        subtitles_flag = _host.Preferences.GetInt(StoredSettings.SubtitlesKey, StoredSettings.DefaultSubtitles);
 
         UncoverReachedChapters();
 
@@ -58,9 +58,9 @@ public partial class NewBehaviourScript
         config_flag = 0;
         config_panel.Active = false;
 
-        host.Clock.TargetFrameRate = FrameRate;
+        _host.Clock.TargetFrameRate = FrameRate;
 
-        ShowFullscreenIcon(host.Screen.FullScreen);
+        ShowFullscreenIcon(_host.Screen.FullScreen);
         image_fullscreen.Color = ShownIcon;
 
         VideoPlayer_Looping_off();

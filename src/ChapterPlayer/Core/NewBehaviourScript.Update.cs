@@ -24,7 +24,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void Update()
     {
-        float frameTime = host.Clock.DeltaTime;
+        float frameTime = _host.Clock.DeltaTime;
         delta += frameTime;
         delta_scroll += frameTime;
         delta_key += frameTime;
@@ -99,7 +99,7 @@ public partial class NewBehaviourScript
         }
         if (Panel_over_20_flag != 0) return;
 
-        bool promptVisible = btn_skip.Active || ClickPromptArea.ShowsPromptAt(host.Input.MousePosition);
+        bool promptVisible = btn_skip.Active || ClickPromptArea.ShowsPromptAt(_host.Input.MousePosition);
         if (i < GuideFrames)
         {
             i += 1;

@@ -6,7 +6,7 @@ namespace ChapterPlayer;
 public partial class NewBehaviourScript
 {
     /// <summary>Handler names follow the event kind: MyPointerEnterUI_x, MyPointerExitUI_x, MyPointerClickUI_x, MyDragUI_x.</summary>
-    private static readonly Dictionary<PointerEventKind, string> handlerPrefix = new()
+    private static readonly Dictionary<PointerEventKind, string> HandlerPrefix = new()
     {
         [PointerEventKind.Enter] = "MyPointerEnterUI_",
         [PointerEventKind.Exit] = "MyPointerExitUI_",
@@ -55,7 +55,7 @@ public partial class NewBehaviourScript
     ];
 
     private static IEnumerable<(string, PointerEventKind, string)> Group(string element, PointerEventKind[] kinds, string handlerSuffix) =>
-        kinds.Select(kind => (element, kind, handlerPrefix[kind] + handlerSuffix));
+        kinds.Select(kind => (element, kind, HandlerPrefix[kind] + handlerSuffix));
 
     /// <summary>Start-up's pointer wiring: appends every row of <see cref="PointerWiring"/> to its element's event list.</summary>
     public void AttachPointerHandlers()

@@ -10,10 +10,10 @@ namespace ChapterPlayer;
 /// </summary>
 public partial class NewBehaviourScript
 {
-    private readonly HostFacilities host;
+    private readonly HostFacilities _host;
 
     public NewBehaviourScript(HostFacilities host)
     {
-        this.host = host;
+        _host = host;
     }
 }

@@ -13,7 +13,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void DownKeyCheck()
     {
-        var input = host.Input;
+        var input = _host.Input;
         if (input.AnyKeyDown)
         {
             // Held, not just pressed: any key going down while a hold key is held restarts the hold timer.
@@ -35,7 +35,7 @@ public partial class NewBehaviourScript
         {
             foreach (var key in link.Keys)
             {
-                if (!host.Input.GetKeyDown(key)) continue;
+                if (!_host.Input.GetKeyDown(key)) continue;
                 link.Act?.Invoke(this);
                 return;
             }
@@ -44,7 +44,7 @@ public partial class NewBehaviourScript
 
     private void EndHold(HoldKey hold)
     {
-        host.Log.Log(delta_key.ToString(CultureInfo.InvariantCulture));
+        _host.Log.Log(delta_key.ToString(CultureInfo.InvariantCulture));
         float held = delta_key;
         hold.HoldFlag(this) = 0;
         delta_key = 0;
@@ -55,11 +55,11 @@ public partial class NewBehaviourScript
         }
         else
         {
-            host.Listener.Volume = 1;
+            _host.Listener.Volume = 1;
             main_panel_reset();
         }
     }
 
     /// <summary>Forgets every stored preference; what is on screen stays, the defaults apply at the next start.</summary>
-    internal void ErasePreferences() => host.Preferences.DeleteAll();
+    internal void ErasePreferences() => _host.Preferences.DeleteAll();
 }

@@ -23,8 +23,8 @@ public static class ChapterButtons
         .SelectMany(row => row.Cameras.Select(camera => new ChapterButton(row.Label, camera, row.FirstSceneCode)))
         .ToArray();
 
-    private static readonly Dictionary<string, int> indexBySuffix =
+    private static readonly Dictionary<string, int> IndexBySuffix =
         All.Select((button, index) => (button.Suffix, index)).ToDictionary(p => p.Suffix, p => p.index, StringComparer.Ordinal);
 
-    public static int IndexOf(string suffix) => indexBySuffix[suffix];
+    public static int IndexOf(string suffix) => IndexBySuffix[suffix];
 }

@@ -41,8 +41,8 @@ public static class ChapterRows
     /// <summary>The rows with a spinner, in panel order (an array: every side-panel repaint walks it without an enumerator).</summary>
     public static readonly ChapterRow[] WithSpinner = All.Where(r => r.Spinner is not null).ToArray();
 
-    private static readonly Dictionary<string, int> indexByLabel =
+    private static readonly Dictionary<string, int> IndexByLabel =
         All.Select((row, index) => (row.Label, index)).ToDictionary(p => p.Label, p => p.index, StringComparer.Ordinal);
 
-    public static int IndexOf(string label) => indexByLabel[label];
+    public static int IndexOf(string label) => IndexByLabel[label];
 }

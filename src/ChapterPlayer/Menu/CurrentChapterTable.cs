@@ -18,7 +18,7 @@ public static class CurrentChapterTable
     // Scene codes, the row they mark, and the buttons by camera ("-" where a camera marks nothing).
     // Chapter 3 shows a fourth camera without a button of its own; chapter 14 marks its first button
     // for every angle.
-    private static readonly (int[] Codes, string Row, string[] Buttons)[] entries =
+    private static readonly (int[] Codes, string Row, string[] Buttons)[] Entries =
     [
         ([10], "0", ["0_a"]),
         ([11], "1", ["1_a"]),
@@ -45,11 +45,11 @@ public static class CurrentChapterTable
         ([130, 131, 132, 133], "13", ["13_a", "13_b", "-", "-"]),
     ];
 
-    private static readonly Dictionary<int, Mark> bySceneCode = entries
+    private static readonly Dictionary<int, Mark> BySceneCode = Entries
         .SelectMany(e => e.Codes.Select(code => (code, mark: new Mark(ChapterRows.IndexOf(e.Row),
             e.Buttons.Select(b => b == "-" ? (int?)null : ChapterButtons.IndexOf(b)).ToArray()))))
         .ToDictionary(p => p.code, p => p.mark);
 
     /// <summary>The mark for a scene code; false for the title state and every code outside the table.</summary>
-    public static bool TryGet(int sceneCode, out Mark mark) => bySceneCode.TryGetValue(sceneCode, out mark);
+    public static bool TryGet(int sceneCode, out Mark mark) => BySceneCode.TryGetValue(sceneCode, out mark);
 }

@@ -19,7 +19,7 @@ public partial class NewBehaviourScript
     private void ChapterButtonClick(string suffix)
     {
         var button = ChapterButtons.All[ChapterButtons.IndexOf(suffix)];
-        host.Log.Log(button.LogLine);
+        _host.Log.Log(button.LogLine);
         if (!CommandGuardOpen) return;
         order_scene_number = button.SceneCode;
         order_angle_number = button.Angle;

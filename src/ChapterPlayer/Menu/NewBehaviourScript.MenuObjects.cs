@@ -26,10 +26,10 @@ public partial class NewBehaviourScript
         }
     }
 
-    private SidePanelObjects? sidePanelObjects;
+    private SidePanelObjects? _sidePanelObjects;
 
     // The host binds every reference before start-up and never rebinds, so the first use may gather them.
-    private SidePanelObjects SidePanel => sidePanelObjects ??= new SidePanelObjects(this);
+    private SidePanelObjects SidePanel => _sidePanelObjects ??= new SidePanelObjects(this);
 
     /// <summary>The object the host bound to a field of the controller, by the field's name.</summary>
     private T Bound<T>(string fieldName) where T : class =>

@@ -30,7 +30,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void OnGUI()
     {
-        float wheel = host.Input.ScrollWheel;
+        float wheel = _host.Input.ScrollWheel;
         if (wheel < 0)
         {
             order_scroll_value_flag = 0;

@@ -38,7 +38,7 @@ public partial class NewBehaviourScript
     /// <summary>Looks the row's spinner up by name (it is a scene object, not a bound field) and sets its speed.</summary>
     private void SetSpinnerSpeed(ChapterRow row, float degreesPerSecond)
     {
-        script = host.Scene.Find(row.SpinnerObjectName!)?.GetComponent<AxisRotator>();
+        script = _host.Scene.Find(row.SpinnerObjectName!)?.GetComponent<AxisRotator>();
         if (script is not null) script._angleSpeed = degreesPerSecond;
     }
 }

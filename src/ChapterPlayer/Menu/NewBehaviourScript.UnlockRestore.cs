@@ -14,6 +14,6 @@ public partial class NewBehaviourScript
     public void RestoreUnlockFlags()
     {
         foreach (var chapter in SceneCatalogue.Chapters.Skip(ChapterRows.FlagsLoadedWithSettings))
-            chapter.Flag.Set(this, host.Preferences.GetInt(chapter.UnlockKey, chapter.Flag.Get(this)));
+            chapter.Flag.Set(this, _host.Preferences.GetInt(chapter.UnlockKey, chapter.Flag.Get(this)));
     }
 }

@@ -6,7 +6,7 @@ namespace ChapterPlayer.Menu;
 /// </summary>
 public static class ScrollTargets
 {
-    private static readonly Dictionary<int, float> byFirstSceneCode = new()
+    private static readonly Dictionary<int, float> ByFirstSceneCode = new()
     {
         [10] = 1f, [11] = 1f, [20] = 0.949f, [25] = 0.898f, [30] = 0.847f, [35] = 0.796f, [40] = 0.745f,
         [50] = 0.694f, [60] = 0.643f, [70] = 0.592f, [80] = 0.541f, [90] = 0.49f, [100] = 0.439f,
@@ -15,5 +15,5 @@ public static class ScrollTargets
     };
 
     /// <summary>The target for a requested scene code; false for the later codes of a chapter and the title state.</summary>
-    public static bool TryGet(int sceneCode, out float target) => byFirstSceneCode.TryGetValue(sceneCode, out target);
+    public static bool TryGet(int sceneCode, out float target) => ByFirstSceneCode.TryGetValue(sceneCode, out target);
 }

@@ -5,10 +5,10 @@ namespace ChapterPlayer;
 
 public partial class NewBehaviourScript
 {
-    private Action<Rgba>[]? overlaySetters;
+    private Action<Rgba>[]? _overlaySetters;
 
     /// <summary>One colour setter per overlay element, built once from the bound fields.</summary>
-    private Action<Rgba>[] OverlaySetters => overlaySetters ??=
+    private Action<Rgba>[] OverlaySetters => _overlaySetters ??=
     [
         c => Fill.Color = c, c => Background.Color = c, c => Background_back.Color = c,
         c => Image_next.Color = c, c => Image_next_icon.Color = c, c => Image_prev.Color = c, c => Image_prev_icon.Color = c,

@@ -23,7 +23,7 @@ public partial class NewBehaviourScript
     /// </summary>
     public void main_panel_reset2()
     {
-        var pointer = host.Input.MousePosition;
+        var pointer = _host.Input.MousePosition;
         if (OverlayZones.VideoArea.Contains(pointer))
             WriteOverlay(OverlayPalette.Entry, OverlayZones.ZoneAt(pointer));
         HideAllSubtitles();

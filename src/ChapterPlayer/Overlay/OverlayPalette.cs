@@ -44,12 +44,12 @@ public sealed class OverlayPalette
     private static readonly Rgba GreyHidden = new(0.5f, 0.5f, 0.5f, 0);
     private static readonly Rgba GreyShown = new(0.5f, 0.5f, 0.5f, 1);
 
-    private readonly Rgba?[] colours;
+    private readonly Rgba?[] _colours;
 
     private OverlayPalette(Rgba? fill, Rgba? background, Rgba? backgroundBack, Rgba? imageNext, Rgba? otherZones,
         Rgba? icons, Rgba? canvasBack, Rgba? keyHints, Rgba? buttonHints, Rgba? buttonIcons)
     {
-        colours =
+        _colours =
         [
             fill, background, backgroundBack,
             imageNext, icons, otherZones, icons, otherZones, icons, otherZones, icons,
@@ -77,14 +77,14 @@ public sealed class OverlayPalette
     public static OverlayPalette Seeking { get; } = new(new(1, 1, 1, 1), new(1, 1, 1, 0.5f), new(0, 0, 0, 0.5f),
         ClearBlack, ClearBlack, Clear, new(1, 1, 1, 1), Clear, null, GreyShown);
 
-    public Rgba? this[OverlayElement element] => colours[(int)element];
+    public Rgba? this[OverlayElement element] => _colours[(int)element];
 
     /// <summary>The emphasis of a zone over the hover or entry palette.</summary>
     public static readonly Rgba ZoneBackgroundEmphasis = new(0, 0, 0, 0.5f);
     public static readonly Rgba ZoneIconEmphasis = new(1, 1, 1, 1);
     public static readonly Rgba ZoneKeyHintEmphasis = new(1, 1, 1, 1);
 
-    private static readonly (OverlayElement Background, OverlayElement Icon, OverlayElement KeyHint)[] zoneElements =
+    private static readonly (OverlayElement Background, OverlayElement Icon, OverlayElement KeyHint)[] ZoneElements =
     [
         (OverlayElement.Image_next, OverlayElement.Image_next_icon, OverlayElement.Text_D),
         (OverlayElement.Image_prev, OverlayElement.Image_prev_icon, OverlayElement.Text_A),
@@ -94,5 +94,5 @@ public sealed class OverlayPalette
 
     /// <summary>The background, icon and key hint of each zone.</summary>
     public static (OverlayElement Background, OverlayElement Icon, OverlayElement KeyHint) ElementsOf(OverlayZone zone) =>
-        zoneElements[(int)zone];
+        ZoneElements[(int)zone];
 }

@@ -16,7 +16,7 @@ public static class OverlayZones
     public static readonly ZoneRect VideoArea = new(0, 1080, 0, 1080);
 
     /// <summary>The zones in the order they are tested; the strip along the bottom belongs to none.</summary>
-    private static readonly (OverlayZone Zone, ZoneRect Area)[] zones =
+    private static readonly (OverlayZone Zone, ZoneRect Area)[] Zones =
     [
         (OverlayZone.Cam, new(0, 1080, 752.5f, 1080)),
         (OverlayZone.Prev, new(0, 540, 427.5f, 752.5f)),
@@ -27,15 +27,15 @@ public static class OverlayZones
     /// <summary>The first zone that holds the point, or null.</summary>
     public static OverlayZone? ZoneAt(Vector2 point)
     {
-        foreach (var (zone, area) in zones)
+        foreach (var (zone, area) in Zones)
             if (area.Contains(point)) return zone;
         return null;
     }
 
     /// <summary>The scene codes N0 to N3 of every chapter N filmed from several cameras.</summary>
-    private static readonly FrozenSet<int> multiAngleCodes = SceneCatalogue.MultiAngleChapterNumbers
+    private static readonly FrozenSet<int> MultiAngleCodes = SceneCatalogue.MultiAngleChapterNumbers
         .SelectMany(chapter => Enumerable.Range(chapter * 10, 4)).ToFrozenSet();
 
     /// <summary>Whether the scene offers several angles, so hovering the camera zone emphasises it.</summary>
-    public static bool HasCameraChoice(int sceneCode) => multiAngleCodes.Contains(sceneCode);
+    public static bool HasCameraChoice(int sceneCode) => MultiAngleCodes.Contains(sceneCode);
 }

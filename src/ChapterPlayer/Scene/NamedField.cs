@@ -10,21 +10,21 @@ namespace ChapterPlayer.Scene;
 /// </summary>
 internal sealed class NamedField<T>
 {
-    private readonly FieldInfo info;
+    private readonly FieldInfo _info;
 
     public NamedField(string name)
     {
-        info = ControllerFields.Find(name)
+        _info = ControllerFields.Find(name)
             ?? throw new ArgumentException($"The controller has no field '{name}'.", nameof(name));
-        if (!info.FieldType.IsAssignableTo(typeof(T)) && !typeof(T).IsAssignableTo(info.FieldType))
-            throw new ArgumentException($"Field '{name}' holds {info.FieldType.Name}, not {typeof(T).Name}.", nameof(name));
+        if (!_info.FieldType.IsAssignableTo(typeof(T)) && !typeof(T).IsAssignableTo(_info.FieldType))
+            throw new ArgumentException($"Field '{name}' holds {_info.FieldType.Name}, not {typeof(T).Name}.", nameof(name));
     }
 
-    public string Name => info.Name;
+    public string Name => _info.Name;
 
-    public T? Get(NewBehaviourScript controller) => (T?)info.GetValue(controller);
+    public T? Get(NewBehaviourScript controller) => (T?)_info.GetValue(controller);
 
-    public void Set(NewBehaviourScript controller, T value) => info.SetValue(controller, value);
+    public void Set(NewBehaviourScript controller, T value) => _info.SetValue(controller, value);
 
     public override string ToString() => Name;
 }

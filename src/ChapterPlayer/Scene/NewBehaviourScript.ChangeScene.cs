@@ -54,7 +54,7 @@ public partial class NewBehaviourScript
         flag_reset();
 
         entry.UnlockFlag?.Set(this, 1);
-        if (entry.Reached is { } reached) host.Preferences.SetInt(reached.UnlockKey, 1);
+        if (entry.Reached is { } reached) _host.Preferences.SetInt(reached.UnlockKey, 1);
     }
 
     private void SwitchTake(TakeSwitch take)

@@ -65,7 +65,7 @@ public partial class NewBehaviourScript
     private void ClipEnded(string suffix)
     {
         if (!CommandGuardOpen) return;
-        host.Log.Log(ClipEndedLog + suffix);
+        _host.Log.Log(ClipEndedLog + suffix);
         FinishPlayingVideo();
         delta = 0;
     }

@@ -59,7 +59,7 @@ public partial class NewBehaviourScript
     private void StoreSettings()
     {
         foreach (var setting in StoredSettings.All) StoreVolume(setting);
-        host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
+        _host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
     }
 
     private void HoverConfigButton(bool entering)

@@ -26,7 +26,7 @@ public partial class NewBehaviourScript
     /// <summary>Leaves fullscreen for the window at that refresh rate, or enters it; then shows the icon. True when it left.</summary>
     private bool SwitchScreenMode(int windowRefreshRate)
     {
-        bool leaving = host.Screen.FullScreen;
+        bool leaving = _host.Screen.FullScreen;
         if (leaving) LeaveFullscreen(windowRefreshRate);
         else EnterFullscreen();
         ShowFullscreenIcon(fullscreen: !leaving);
@@ -42,16 +42,16 @@ public partial class NewBehaviourScript
     /// <summary>Back to the window size seen when fullscreen was entered (1440 x 1080 if never).</summary>
     private void LeaveFullscreen(int preferredRefreshRate)
     {
-        host.Screen.FullScreen = false;
-        host.Screen.SetResolution(screen_w, screen_h, false, preferredRefreshRate);
+        _host.Screen.FullScreen = false;
+        _host.Screen.SetResolution(screen_w, screen_h, false, preferredRefreshRate);
     }
 
     private void EnterFullscreen()
     {
-        screen_h = host.Screen.Height;
-        screen_w = host.Screen.Width;
-        host.Screen.SetResolution(FullscreenSwitch.WindowWidth, FullscreenSwitch.WindowHeight, false, 60);
-        host.Screen.FullScreen = true;
+        screen_h = _host.Screen.Height;
+        screen_w = _host.Screen.Width;
+        _host.Screen.SetResolution(FullscreenSwitch.WindowWidth, FullscreenSwitch.WindowHeight, false, 60);
+        _host.Screen.FullScreen = true;
     }
 
     /// <summary>Loads the icon for that screen state, keeps it as the last sprite and puts it on the button.</summary>

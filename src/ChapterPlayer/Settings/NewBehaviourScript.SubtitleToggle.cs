@@ -13,7 +13,7 @@ public partial class NewBehaviourScript
         if (subtitles_flag is not (0 or 1)) return;
         subtitles_flag = 1 - subtitles_flag;
         ApplySubtitleButtonLook();
-        host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
+        _host.Preferences.SetInt(StoredSettings.SubtitlesKey, subtitles_flag);
     }
 
     public void MyPointerEnterUI_subtitles(PointerEventData eventData)

@@ -21,7 +21,7 @@ public partial class NewBehaviourScript
         StoreVolume(setting);
     }
 
-    private void StoreVolume(VolumeSetting setting) => host.Preferences.SetFloat(setting.Key, setting.Slider(this).Value);
+    private void StoreVolume(VolumeSetting setting) => _host.Preferences.SetFloat(setting.Key, setting.Slider(this).Value);
 
     private void ApplyVolume(VolumeSetting setting)
     {

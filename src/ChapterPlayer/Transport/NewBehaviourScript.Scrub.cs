@@ -67,7 +67,7 @@ public partial class NewBehaviourScript
 
     private void ShowScrubbing()
     {
-        host.Listener.Volume = 0;
+        _host.Listener.Volume = 0;
         WriteOverlay(OverlayPalette.Seeking);
     }
 }

@@ -8,14 +8,14 @@ internal static class ScenePlayers
     /// <summary>The first-set codes of a multi-angle chapter: its entry N0 and its take switch N2.</summary>
     private static readonly int[] FirstSetTakes = [0, 2];
 
-    private static readonly Dictionary<int, PlayerGroup> seekGroups = SceneCatalogue.SinglePlayerByCode
+    private static readonly Dictionary<int, PlayerGroup> SeekGroups = SceneCatalogue.SinglePlayerByCode
         .Select(row => (row.Key, Group: PlayerGroup.Single(row.Value)))
         .Concat(SceneCatalogue.MultiAngleChapterNumbers
             .SelectMany(chapter => FirstSetTakes.Select(take => (Key: chapter * 10 + take, Group: PlayerGroup.FirstSet))))
         .ToDictionary(row => row.Key, row => row.Group);
 
     /// <summary>The players a seek moves; the leader's clip gives the seek its length. Every unlisted code seeks the second set.</summary>
-    public static PlayerGroup SeekTargets(int sceneCode) => seekGroups.GetValueOrDefault(sceneCode, PlayerGroup.SecondSet);
+    public static PlayerGroup SeekTargets(int sceneCode) => SeekGroups.GetValueOrDefault(sceneCode, PlayerGroup.SecondSet);
 
     /// <summary>
     /// The entry of <see cref="MediaSlots.All"/> whose position the time bar shows: the seek leader, except in

@@ -9,8 +9,8 @@ namespace ChapterPlayer.Desktop.Tests.Cli;
 /// </summary>
 public sealed class LauncherTests : IDisposable
 {
-    private readonly string clone = Directory.CreateTempSubdirectory("chapter-player-clone-").FullName;
-    private readonly string tools = Directory.CreateTempSubdirectory("chapter-player-tools-").FullName;
+    private readonly string _clone = Directory.CreateTempSubdirectory("chapter-player-clone-").FullName;
+    private readonly string _tools = Directory.CreateTempSubdirectory("chapter-player-tools-").FullName;
 
     public LauncherTests()
     {
@@ -18,14 +18,14 @@ public sealed class LauncherTests : IDisposable
         {
             string file = Path.GetRelativePath(RepositoryRoot.Path, source);
             if (file.Split('/').Any(NotInAClone.Contains) || GeneratedFolders.Any(g => file.StartsWith(g, StringComparison.Ordinal))) continue;
-            string target = Path.Combine(clone, file);
+            string target = Path.Combine(_clone, file);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(source, target);
         }
-        File.SetUnixFileMode(Path.Combine(clone, "chapter-player"), (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(Path.Combine(_clone, "chapter-player"), (UnixFileMode)0b111_101_101);
         foreach (var tool in new[] { "dotnet", "apt-get", "sudo" })
         {
-            string fake = Path.Combine(tools, tool);
+            string fake = Path.Combine(_tools, tool);
             File.WriteAllText(fake, $"#!/bin/sh\necho \"{tool} was called: $*\" >> '{CallLog}'\necho '{tool} must not run for a usage error' >&2\nexit 97\n");
             File.SetUnixFileMode(fake, (UnixFileMode)0b111_101_101);
         }
@@ -35,12 +35,12 @@ public sealed class LauncherTests : IDisposable
     private static readonly string[] NotInAClone = [".git", "bin", "obj", "TestResults"];
     private static readonly string[] GeneratedFolders = ["programme/media/", "programme/sprites/", "build/", "artifacts/"];
 
-    private string CallLog => Path.Combine(tools, "calls.log");
+    private string CallLog => Path.Combine(_tools, "calls.log");
 
     public void Dispose()
     {
-        Directory.Delete(clone, recursive: true);
-        Directory.Delete(tools, recursive: true);
+        Directory.Delete(_clone, recursive: true);
+        Directory.Delete(_tools, recursive: true);
     }
 
     public static readonly TheoryData<string[], string> UsageErrors = new()
@@ -56,14 +56,14 @@ public sealed class LauncherTests : IDisposable
     public void A_usage_error_exits_2_at_once_without_building(string[] args, string message)
     {
         var clock = Stopwatch.StartNew();
-        var run = RepositoryRoot.Run("bash", [Path.Combine(clone, "chapter-player"), .. args],
-            new Dictionary<string, string> { ["PATH"] = $"{tools}:/usr/bin:/bin" }, folder: clone);
+        var run = RepositoryRoot.Run("bash", [Path.Combine(_clone, "chapter-player"), .. args],
+            new Dictionary<string, string> { ["PATH"] = $"{_tools}:/usr/bin:/bin" }, folder: _clone);
         Console.WriteLine($"launcher usage error in {clock.ElapsedMilliseconds} ms");
 
         Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains(message, run.Error);
         Assert.EndsWith("Try 'chapter-player --help' for the options.\n", run.Error);
         Assert.False(File.Exists(CallLog), File.Exists(CallLog) ? File.ReadAllText(CallLog) : "");
-        Assert.Empty(Directory.GetDirectories(clone, "bin", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetDirectories(_clone, "bin", SearchOption.AllDirectories));
     }
 }

@@ -8,9 +8,9 @@ namespace ChapterPlayer.Desktop.Tests.Cli;
 [Collection(DisplayCollection.Name)]
 public sealed class OutputFileTests : IDisposable
 {
-    private readonly ProgrammeFixture fixture = new();
+    private readonly ProgrammeFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     public static readonly TheoryData<string, string, string> Refused = new()
     {
@@ -33,8 +33,8 @@ public sealed class OutputFileTests : IDisposable
         path = Place(path);
         var kind = FileKinds.Of(path);
         byte[]? contents = kind == FileKind.Regular ? File.ReadAllBytes(path) : null;
-        string[] args = [fixture.Write(), "--no-audio", "--frames", "2", option, path];
-        if (option != "--prefs") args = [.. args, "--prefs", Path.Combine(fixture.Folder, "prefs.json")];
+        string[] args = [_fixture.Write(), "--no-audio", "--frames", "2", option, path];
+        if (option != "--prefs") args = [.. args, "--prefs", Path.Combine(_fixture.Folder, "prefs.json")];
 
         var result = PlayerProcess.Run(args);
 
@@ -52,9 +52,9 @@ public sealed class OutputFileTests : IDisposable
     [Fact]
     public void A_screenshot_that_cannot_be_written_at_the_end_fails_the_run()
     {
-        string shot = Path.Combine(fixture.Folder, "shot.txt"); // a file the window library has no format for
+        string shot = Path.Combine(_fixture.Folder, "shot.txt"); // a file the window library has no format for
 
-        var result = PlayerProcess.Run([fixture.Write(), "--no-audio", "--frames", "2", "--screenshot", shot, "--prefs", Path.Combine(fixture.Folder, "prefs.json")]);
+        var result = PlayerProcess.Run([_fixture.Write(), "--no-audio", "--frames", "2", "--screenshot", shot, "--prefs", Path.Combine(_fixture.Folder, "prefs.json")]);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains($"the screenshot could not be saved to {shot}", result.Error);
@@ -64,7 +64,7 @@ public sealed class OutputFileTests : IDisposable
     /// <summary>FOLDER, FIFO and NOTES are made in the fixture's folder; other paths are taken as they are.</summary>
     private string Place(string path)
     {
-        string made = Path.Combine(fixture.Folder, path.ToLowerInvariant());
+        string made = Path.Combine(_fixture.Folder, path.ToLowerInvariant());
         switch (path)
         {
             case "FOLDER": Directory.CreateDirectory(made); return made;

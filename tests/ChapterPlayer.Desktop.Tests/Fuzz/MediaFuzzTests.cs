@@ -11,13 +11,13 @@ namespace ChapterPlayer.Desktop.Tests.Fuzz;
 public sealed class MediaFuzzTests : IDisposable
 {
     private const string OpeningClip = "movie_logo", OpeningSound = "room_BGM";
-    private readonly ProgrammeFixture fixture = new();
-    private readonly string originals = Directory.CreateTempSubdirectory("chapter-player-fuzz-media-").FullName;
+    private readonly ProgrammeFixture _fixture = new();
+    private readonly string _originals = Directory.CreateTempSubdirectory("chapter-player-fuzz-media-").FullName;
 
     public void Dispose()
     {
-        fixture.Dispose();
-        Directory.Delete(originals, recursive: true);
+        _fixture.Dispose();
+        Directory.Delete(_originals, recursive: true);
     }
 
     [Fact]
@@ -26,9 +26,9 @@ public sealed class MediaFuzzTests : IDisposable
         string video = Make("clip.mp4", "-f", "lavfi", "-i", "testsrc=size=96x64:rate=30", "-f", "lavfi", "-i", "sine=frequency=440",
             "-t", "1", "-c:v", "libx264", "-g", "10", "-pix_fmt", "yuv420p", "-c:a", "aac", "-shortest");
         string sound = Make("sound.ogg", "-f", "lavfi", "-i", "sine=frequency=330", "-t", "1", "-c:a", "libvorbis");
-        Directory.CreateDirectory(Path.Combine(fixture.Folder, "media"));
-        fixture.Scene["audioSources"]![2]!["clip"] = OpeningSound;
-        string folder = fixture.Write();
+        Directory.CreateDirectory(Path.Combine(_fixture.Folder, "media"));
+        _fixture.Scene["audioSources"]![2]!["clip"] = OpeningSound;
+        string folder = _fixture.Write();
 
         var mutator = new Mutator(FuzzRun.Seed + 200);
         var failures = new List<string>();
@@ -49,7 +49,7 @@ public sealed class MediaFuzzTests : IDisposable
 
     private string Make(string name, params string[] args)
     {
-        string path = Path.Combine(originals, name);
+        string path = Path.Combine(_originals, name);
         using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", ["-v", "error", "-y", .. args, path]) { RedirectStandardError = true })!;
         string error = ffmpeg.StandardError.ReadToEnd();
         ffmpeg.WaitForExit();

@@ -19,21 +19,21 @@ internal sealed class Mutator(int seed)
         [0xFF, 0xFE], [0xC3], [0xED, 0xA0, 0x80], [0, 0, 0, 0], [0xFF, 0xFF, 0xFF, 0x7F], [0x80, 0, 0, 0],
     ];
 
-    private readonly Random random = new(seed);
+    private readonly Random _random = new(seed);
 
     /// <summary>The original with one to four kinds of damage.</summary>
     public byte[] Mutate(byte[] original)
     {
         var bytes = new List<byte>(original);
-        int rounds = random.Next(1, 5);
+        int rounds = _random.Next(1, 5);
         for (int round = 0; round < rounds && bytes.Count > 0; round++)
         {
-            int at = random.Next(bytes.Count);
-            int length = Math.Min(bytes.Count - at, 1 + random.Next(Math.Max(1, bytes.Count / 50)));
-            switch (random.Next(6))
+            int at = _random.Next(bytes.Count);
+            int length = Math.Min(bytes.Count - at, 1 + _random.Next(Math.Max(1, bytes.Count / 50)));
+            switch (_random.Next(6))
             {
                 case 0:
-                    for (int i = 0; i < 1 + random.Next(8); i++) bytes[random.Next(bytes.Count)] ^= (byte)(1 << random.Next(8));
+                    for (int i = 0; i < 1 + _random.Next(8); i++) bytes[_random.Next(bytes.Count)] ^= (byte)(1 << _random.Next(8));
                     break;
                 case 1:
                     bytes.RemoveRange(at, length);
@@ -45,11 +45,11 @@ internal sealed class Mutator(int seed)
                     bytes.RemoveRange(at, bytes.Count - at);
                     break;
                 case 4:
-                    bytes.InsertRange(at, Tokens[random.Next(Tokens.Length)]);
+                    bytes.InsertRange(at, Tokens[_random.Next(Tokens.Length)]);
                     break;
                 default:
                     bytes.RemoveRange(at, length);
-                    bytes.InsertRange(at, Tokens[random.Next(Tokens.Length)]);
+                    bytes.InsertRange(at, Tokens[_random.Next(Tokens.Length)]);
                     break;
             }
         }

@@ -10,17 +10,17 @@ namespace ChapterPlayer.Desktop.Tests.Fuzz;
 [Collection(DisplayCollection.Name)]
 public sealed class SceneFileFuzzTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-fuzz-").FullName;
-    private readonly byte[] original = File.ReadAllBytes(Path.Combine(RepositoryRoot.Path, "programme", "scene.json"));
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-fuzz-").FullName;
+    private readonly byte[] _original = File.ReadAllBytes(Path.Combine(RepositoryRoot.Path, "programme", "scene.json"));
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>Half the cases damage bytes (most then fail to parse), half damage the structure (they reach the validator).</summary>
     private IEnumerable<byte[]> Cases(int count, int seed)
     {
         var bytes = new Mutator(seed);
         var structure = new SceneMutator(seed + 1);
-        for (int i = 0; i < count; i++) yield return i % 2 == 0 ? bytes.Mutate(original) : structure.Mutate(original);
+        for (int i = 0; i < count; i++) yield return i % 2 == 0 ? bytes.Mutate(_original) : structure.Mutate(_original);
     }
 
     [Fact]
@@ -30,10 +30,10 @@ public sealed class SceneFileFuzzTests : IDisposable
         int loaded = 0, refused = 0, index = 0;
         foreach (var input in Cases(FuzzRun.Count(300), FuzzRun.Seed))
         {
-            File.WriteAllBytes(Path.Combine(folder, SceneFileLoader.FileName), input);
+            File.WriteAllBytes(Path.Combine(_folder, SceneFileLoader.FileName), input);
             try
             {
-                SceneFileLoader.Load(folder);
+                SceneFileLoader.Load(_folder);
                 loaded++;
             }
             catch (SceneFileException e) when (e.Problems.Count > 0 && e.Problems.All(p => p.Length > 0))
@@ -57,8 +57,8 @@ public sealed class SceneFileFuzzTests : IDisposable
         int index = 0;
         foreach (var input in Cases(FuzzRun.Count(8), FuzzRun.Seed + 100))
         {
-            File.WriteAllBytes(Path.Combine(folder, SceneFileLoader.FileName), input);
-            var run = PlayerProcess.Run([folder, "--no-audio", "--frames", "3", "--prefs", Path.Combine(folder, "prefs.json")]);
+            File.WriteAllBytes(Path.Combine(_folder, SceneFileLoader.FileName), input);
+            var run = PlayerProcess.Run([_folder, "--no-audio", "--frames", "3", "--prefs", Path.Combine(_folder, "prefs.json")]);
             if (run.ExitCode is not (0 or 1 or 2) || CrashOutput.Shows(run.Error))
                 failures.Add(FuzzRun.Keep("player-scene", index, input, $"exit {run.ExitCode}: {run.Error}"));
             index++;

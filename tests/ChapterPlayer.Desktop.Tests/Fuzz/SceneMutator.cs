@@ -21,16 +21,16 @@ internal sealed class SceneMutator(int seed)
         () => "\u0001half\u0001", () => "media/\u0001half\u0001.mp4",
     ];
 
-    private readonly Random random = new(seed);
+    private readonly Random _random = new(seed);
 
     public byte[] Mutate(byte[] original)
     {
         var root = JsonNode.Parse(original, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         var places = new List<(JsonNode Parent, string? Key, int Index)>();
         Collect(root, places);
-        for (int round = random.Next(1, 4); round > 0 && places.Count > 0; round--)
+        for (int round = _random.Next(1, 4); round > 0 && places.Count > 0; round--)
         {
-            var (parent, key, index) = places[random.Next(places.Count)];
+            var (parent, key, index) = places[_random.Next(places.Count)];
             try
             {
                 Damage(parent, key, index);
@@ -42,13 +42,13 @@ internal sealed class SceneMutator(int seed)
         }
         string text = root.ToJsonString();
         for (int at; (at = text.IndexOf(HalfPair, StringComparison.Ordinal)) >= 0;)
-            text = text[..at] + HalfPairs[random.Next(HalfPairs.Length)] + text[(at + HalfPair.Length)..];
+            text = text[..at] + HalfPairs[_random.Next(HalfPairs.Length)] + text[(at + HalfPair.Length)..];
         return Encoding.UTF8.GetBytes(text);
     }
 
     private void Damage(JsonNode parent, string? key, int index)
     {
-        int kind = random.Next(4);
+        int kind = _random.Next(4);
         if (parent is JsonObject obj && key is not null && obj.ContainsKey(key))
         {
             switch (kind)
@@ -57,9 +57,9 @@ internal sealed class SceneMutator(int seed)
                 case 1:
                     var moved = obj[key];
                     obj.Remove(key);
-                    obj[random.Next(3) == 0 ? key + "\u0001half\u0001" : key.Length > 1 ? key[..^1] : key + "_"] = moved;
+                    obj[_random.Next(3) == 0 ? key + "\u0001half\u0001" : key.Length > 1 ? key[..^1] : key + "_"] = moved;
                     break;
-                default: obj[key] = Values[random.Next(Values.Length)](); break;
+                default: obj[key] = Values[_random.Next(Values.Length)](); break;
             }
         }
         else if (parent is JsonArray array && index < array.Count)
@@ -68,7 +68,7 @@ internal sealed class SceneMutator(int seed)
             {
                 case 0: array.RemoveAt(index); break;
                 case 1: array.Insert(index, array[index]?.DeepClone()); break;
-                default: array[index] = Values[random.Next(Values.Length)](); break;
+                default: array[index] = Values[_random.Next(Values.Length)](); break;
             }
         }
     }

@@ -5,14 +5,14 @@ namespace ChapterPlayer.Desktop.Tests.Platform;
 
 public sealed class FilePreferencesTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-prefs-").FullName;
-    private readonly List<string> warnings = [];
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-prefs-").FullName;
+    private readonly List<string> _warnings = [];
 
-    private string PrefsPath => Path.Combine(folder, "config", "preferences.json");
+    private string PrefsPath => Path.Combine(_folder, "config", "preferences.json");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private FilePreferences Open() => new(PrefsPath, warnings.Add);
+    private FilePreferences Open() => new(PrefsPath, _warnings.Add);
 
     [Fact]
     public void Values_survive_a_restart_with_their_kinds_and_exact_floats()
@@ -30,7 +30,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(0.33333334f, second.GetFloat("Slider_M_value", 0));
         Assert.Equal(7, second.GetInt("Slider_M_value", 7));
         Assert.Equal(0.75f, second.GetFloat("subtitles_flag", 0.75f));
-        Assert.Empty(warnings);
+        Assert.Empty(_warnings);
 
         second.DeleteAll();
         second.Commit();
@@ -58,12 +58,12 @@ public sealed class FilePreferencesTests : IDisposable
             preferences.SetInt("Data_10", frame);
             preferences.Commit();
         }
-        Assert.Contains(PrefsPath, Assert.Single(warnings));
+        Assert.Contains(PrefsPath, Assert.Single(_warnings));
 
         Directory.Delete(PrefsPath);
         preferences.Commit();
         Assert.Equal(4, Open().GetInt("Data_10", -1));
-        Assert.Single(warnings);
+        Assert.Single(_warnings);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class FilePreferencesTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "preferences.json.unreadable-*"));
         Assert.Equal(contents, File.ReadAllText(aside));
         Assert.False(File.Exists(PrefsPath));
-        string warning = Assert.Single(warnings);
+        string warning = Assert.Single(_warnings);
         Assert.Contains(PrefsPath, warning);
         Assert.Contains(aside, warning);
     }
@@ -100,7 +100,7 @@ public sealed class FilePreferencesTests : IDisposable
             int committedBeforeKill = KillWriterWhileSaving(TimeSpan.FromMilliseconds(random.Next(0, 40)));
 
             var preferences = Open();
-            Assert.Empty(warnings);
+            Assert.Empty(_warnings);
             int generation = preferences.GetInt(PreferencesWriterChild.Key(0), -1);
             Assert.True(generation >= committedBeforeKill && generation >= lastCommitted,
                 $"the file holds generation {generation}, but {Math.Max(committedBeforeKill, lastCommitted)} had been committed");

@@ -10,13 +10,13 @@ public sealed class GeometryFileTests : IDisposable
     private const string Programme = "/films/My Programme";
     private static readonly WindowGeometry Placed = new(new ScreenRect(-1200, 40, 1024, 768), FullScreen: true);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-geometry-").FullName;
-    private readonly List<string> warnings = [];
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-geometry-").FullName;
+    private readonly List<string> _warnings = [];
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     // The state folder does not exist until the first save makes it.
-    private GeometryFile File() => new(GeometryFile.PathFor(Path.Combine(folder, "state"), Programme), Programme, warnings.Add);
+    private GeometryFile File() => new(GeometryFile.PathFor(Path.Combine(_folder, "state"), Programme), Programme, _warnings.Add);
 
     [Fact]
     public void The_window_comes_back_as_it_was_saved_for_its_programme_alone()
@@ -24,11 +24,11 @@ public sealed class GeometryFileTests : IDisposable
         File().Write(Placed);
 
         Assert.Equal(Placed, File().Read());
-        Assert.Empty(warnings);
+        Assert.Empty(_warnings);
         // Another folder of the same name has a file of its own.
-        Assert.NotEqual(GeometryFile.PathFor(folder, Programme), GeometryFile.PathFor(folder, "/other/My Programme"));
-        Assert.Null(new GeometryFile(GeometryFile.PathFor(Path.Combine(folder, "state"), "/other/My Programme"), "/other/My Programme", warnings.Add).Read());
-        Assert.Equal(["window-MyProgramme-"], Directory.GetFiles(Path.Combine(folder, "state")).Select(f => Path.GetFileName(f)[..19]));
+        Assert.NotEqual(GeometryFile.PathFor(_folder, Programme), GeometryFile.PathFor(_folder, "/other/My Programme"));
+        Assert.Null(new GeometryFile(GeometryFile.PathFor(Path.Combine(_folder, "state"), "/other/My Programme"), "/other/My Programme", _warnings.Add).Read());
+        Assert.Equal(["window-MyProgramme-"], Directory.GetFiles(Path.Combine(_folder, "state")).Select(f => Path.GetFileName(f)[..19]));
     }
 
     public static readonly TheoryData<string, Action<string>> BadFiles = new()
@@ -56,7 +56,7 @@ public sealed class GeometryFileTests : IDisposable
 
         Assert.True(read.Wait(TimeSpan.FromSeconds(5)), $"reading {what} did not return");
         Assert.Null(read.Result);
-        Assert.Contains(file.FilePath, Assert.Single(warnings));
+        Assert.Contains(file.FilePath, Assert.Single(_warnings));
     }
 
     [Fact]

@@ -4,9 +4,9 @@ namespace ChapterPlayer.Desktop.Tests.Platform;
 
 public sealed class LastResortTests : IDisposable
 {
-    private readonly string home = Directory.CreateTempSubdirectory("chapter-player-home-").FullName;
+    private readonly string _home = Directory.CreateTempSubdirectory("chapter-player-home-").FullName;
 
-    public void Dispose() => Directory.Delete(home, recursive: true);
+    public void Dispose() => Directory.Delete(_home, recursive: true);
 
     private static Exception Thrown()
     {
@@ -22,7 +22,7 @@ public sealed class LastResortTests : IDisposable
     [InlineData(StateHome.IsAFile, false)]
     public void An_unexpected_error_is_one_line_on_the_terminal_and_its_details_in_our_log(StateHome state, bool saved)
     {
-        string stateHome = Path.Combine(home, "state");
+        string stateHome = Path.Combine(_home, "state");
         if (state == StateHome.Existing) Directory.CreateDirectory(Path.Combine(stateHome, "chapter-player"));
         if (state == StateHome.IsAFile) File.WriteAllText(stateHome, "not a folder");
         var terminal = new StringWriter();

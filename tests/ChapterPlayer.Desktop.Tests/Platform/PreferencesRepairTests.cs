@@ -8,12 +8,12 @@ namespace ChapterPlayer.Desktop.Tests.Platform;
 /// <summary>What the preferences keep of a damaged file, what they never touch, and what they clean up.</summary>
 public sealed class PreferencesRepairTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-repair-").FullName;
-    private readonly List<string> warnings = [];
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-repair-").FullName;
+    private readonly List<string> _warnings = [];
 
-    private string PrefsPath => Path.Combine(folder, "preferences.json");
+    private string PrefsPath => Path.Combine(_folder, "preferences.json");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public static readonly TheoryData<string, string[]> PartlyReadable = new()
     {
@@ -28,10 +28,10 @@ public sealed class PreferencesRepairTests : IDisposable
     {
         File.WriteAllText(PrefsPath, contents);
 
-        var preferences = new FilePreferences(PrefsPath, warnings.Add);
+        var preferences = new FilePreferences(PrefsPath, _warnings.Add);
 
         Assert.Equal((1, 0.25f), (preferences.GetInt("Data_10", 0), preferences.GetFloat("Slider_F_value", 0)));
-        string warning = Assert.Single(warnings);
+        string warning = Assert.Single(_warnings);
         foreach (var name in dropped) Assert.Contains(name, warning);
         Assert.Contains($"{PrefsPath}.original", warning);
         Assert.Equal(contents, File.ReadAllText(PrefsPath + ".original"));
@@ -39,7 +39,7 @@ public sealed class PreferencesRepairTests : IDisposable
         preferences.SetInt("Data_20", 1);
         preferences.Commit();
         File.WriteAllText(PrefsPath, contents.Replace("\"Data_10\": 1", "\"Data_10\": 2"));
-        var again = new FilePreferences(PrefsPath, warnings.Add);
+        var again = new FilePreferences(PrefsPath, _warnings.Add);
         Assert.Equal(2, again.GetInt("Data_10", 0));
         Assert.Equal(contents, File.ReadAllText(PrefsPath + ".original")); // the first copy stays
     }
@@ -55,13 +55,13 @@ public sealed class PreferencesRepairTests : IDisposable
     {
         byte[]? before = Make(damage);
 
-        var refused = Assert.Throws<UserFacingException>(() => new FilePreferences(PrefsPath, warnings.Add, named: true));
+        var refused = Assert.Throws<UserFacingException>(() => new FilePreferences(PrefsPath, _warnings.Add, named: true));
 
         Assert.Contains(PrefsPath, refused.Message);
         Assert.Contains("--prefs", refused.Message);
-        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(folder));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_folder));
         if (before is not null) Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Empty(warnings);
+        Assert.Empty(_warnings);
     }
 
     [Theory]
@@ -71,12 +71,12 @@ public sealed class PreferencesRepairTests : IDisposable
     {
         Make(damage);
 
-        var preferences = new FilePreferences(PrefsPath, warnings.Add);
+        var preferences = new FilePreferences(PrefsPath, _warnings.Add);
 
         Assert.False(preferences.HasKey("Data_10"));
-        Assert.Contains("moved to", Assert.Single(warnings));
+        Assert.Contains("moved to", Assert.Single(_warnings));
         Assert.False(File.Exists(PrefsPath));
-        Assert.Single(Directory.GetFileSystemEntries(folder, "preferences.json.unreadable-*"));
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "preferences.json.unreadable-*"));
     }
 
     [Fact]
@@ -85,17 +85,17 @@ public sealed class PreferencesRepairTests : IDisposable
         int gone = DeadProcessId(), alive = Environment.ProcessId == 1 ? 2 : 1;
         string[] removed = [$".preferences.json.{gone}.tmp"];
         string[] kept = [$".preferences.json.{alive}.tmp", ".preferences.json.12x.tmp", $".other.json.{gone}.tmp", $"preferences.json.{gone}.tmp", $".preferences.json.{gone}.tmp.bak"];
-        foreach (var name in removed.Concat(kept)) File.WriteAllText(Path.Combine(folder, name), "{}");
-        Directory.CreateDirectory(Path.Combine(folder, $".preferences.json.{DeadProcessId()}.tmp"));
+        foreach (var name in removed.Concat(kept)) File.WriteAllText(Path.Combine(_folder, name), "{}");
+        Directory.CreateDirectory(Path.Combine(_folder, $".preferences.json.{DeadProcessId()}.tmp"));
 
-        var preferences = new FilePreferences(PrefsPath, warnings.Add);
+        var preferences = new FilePreferences(PrefsPath, _warnings.Add);
         preferences.SetInt("Data_10", 1);
         preferences.Commit();
 
-        foreach (var name in removed) Assert.False(File.Exists(Path.Combine(folder, name)), name);
-        foreach (var name in kept) Assert.True(File.Exists(Path.Combine(folder, name)), name);
-        Assert.Single(Directory.GetDirectories(folder));
-        Assert.Empty(warnings);
+        foreach (var name in removed) Assert.False(File.Exists(Path.Combine(_folder, name)), name);
+        foreach (var name in kept) Assert.True(File.Exists(Path.Combine(_folder, name)), name);
+        Assert.Single(Directory.GetDirectories(_folder));
+        Assert.Empty(_warnings);
     }
 
     private byte[]? Make(Damage damage)

@@ -8,24 +8,24 @@ namespace ChapterPlayer.Desktop.Tests.SceneFile;
 /// </summary>
 public sealed class ProgrammePathsTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("chapter-player-paths-").FullName;
-    private string Programme => Path.Combine(root, "programme");
+    private readonly string _root = Directory.CreateTempSubdirectory("chapter-player-paths-").FullName;
+    private string Programme => Path.Combine(_root, "programme");
 
     public ProgrammePathsTests()
     {
         Directory.CreateDirectory(Path.Combine(Programme, "media"));
-        Directory.CreateDirectory(Path.Combine(root, "outside"));
+        Directory.CreateDirectory(Path.Combine(_root, "outside"));
         File.WriteAllText(Path.Combine(Programme, "media", "clip.mp4"), "");
-        File.WriteAllText(Path.Combine(root, "outside", "secret.mp4"), "");
+        File.WriteAllText(Path.Combine(_root, "outside", "secret.mp4"), "");
         File.CreateSymbolicLink(Path.Combine(Programme, "media", "inner-link.mp4"), "clip.mp4");
-        File.CreateSymbolicLink(Path.Combine(Programme, "media", "outer-link.mp4"), Path.Combine(root, "outside", "secret.mp4"));
+        File.CreateSymbolicLink(Path.Combine(Programme, "media", "outer-link.mp4"), Path.Combine(_root, "outside", "secret.mp4"));
         File.CreateSymbolicLink(Path.Combine(Programme, "media", "relative-out.mp4"), "../../outside/secret.mp4");
-        File.CreateSymbolicLink(Path.Combine(Programme, "media", "dangling-out.mp4"), Path.Combine(root, "outside", "gone.mp4"));
-        Directory.CreateSymbolicLink(Path.Combine(Programme, "elsewhere"), Path.Combine(root, "outside"));
+        File.CreateSymbolicLink(Path.Combine(Programme, "media", "dangling-out.mp4"), Path.Combine(_root, "outside", "gone.mp4"));
+        Directory.CreateSymbolicLink(Path.Combine(Programme, "elsewhere"), Path.Combine(_root, "outside"));
         Directory.CreateSymbolicLink(Path.Combine(Programme, "clips"), "media");
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Theory]
     [InlineData("media/clip.mp4", "media/clip.mp4")]

@@ -10,9 +10,9 @@ internal static class PlayerProcess
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>The players' state folder (where windows are remembered), of this test process's own, gone when it ends.</summary>
-    public static string StateFolder => stateFolder.Value;
+    public static string StateFolder => LazyStateFolder.Value;
 
-    private static readonly Lazy<string> stateFolder = new(() =>
+    private static readonly Lazy<string> LazyStateFolder = new(() =>
     {
         string folder = Directory.CreateTempSubdirectory("chapter-player-test-state-").FullName;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);

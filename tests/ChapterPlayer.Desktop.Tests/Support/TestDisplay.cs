@@ -8,10 +8,10 @@ namespace ChapterPlayer.Desktop.Tests.Support;
 /// </summary>
 internal static class TestDisplay
 {
-    private static readonly Lazy<string> display = new(Start);
+    private static readonly Lazy<string> Display = new(Start);
 
     /// <summary>The display name (":N"); fails with what to install when no virtual display can be started.</summary>
-    public static string Name => display.Value;
+    public static string Name => Display.Value;
 
     private static string Start()
     {

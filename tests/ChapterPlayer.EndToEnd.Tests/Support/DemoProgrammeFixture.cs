@@ -6,20 +6,20 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 /// </summary>
 public sealed class DemoProgrammeFixture : IDisposable
 {
-    private readonly PrivateDisplay display;
-    private readonly PrivateSoundServer sound;
+    private readonly PrivateDisplay _display;
+    private readonly PrivateSoundServer _sound;
 
     public DemoProgrammeFixture()
     {
         DemoMedia.Generate();
-        display = new PrivateDisplay();
-        sound = new PrivateSoundServer();
+        _display = new PrivateDisplay();
+        _sound = new PrivateSoundServer();
     }
 
     public void Dispose()
     {
-        sound.Dispose();
-        display.Dispose();
+        _sound.Dispose();
+        _display.Dispose();
     }
 }
 

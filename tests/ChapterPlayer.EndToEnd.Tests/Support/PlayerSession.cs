@@ -12,8 +12,8 @@ public sealed class PlayerSession : IDisposable
     /// <summary>The video area of the 1440 x 1080 layout, in window pixels (the window opens at layout size).</summary>
     public static readonly Rectangle VideoArea = new(0, 0, 1080, 1080);
 
-    private readonly Process process;
-    private readonly List<string> log = [];
+    private readonly Process _process;
+    private readonly List<string> _log = [];
 
     public string WindowId { get; }
     public string PreferencesFile { get; }
@@ -22,23 +22,23 @@ public sealed class PlayerSession : IDisposable
     {
         RequireDisplay();
         PreferencesFile = preferencesFile;
-        process = ExternalCommand.Start(Repository.PlayerExecutable,
+        _process = ExternalCommand.Start(Repository.PlayerExecutable,
             [programme, "--prefs", preferencesFile, .. options], redirectOutput: false,
             new Dictionary<string, string> { ["XDG_STATE_HOME"] = stateFolder });
-        process.ErrorDataReceived += (_, line) => { if (line.Data is not null) lock (log) log.Add(line.Data); };
-        process.BeginErrorReadLine();
-        WindowId = ExternalCommand.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString())
+        _process.ErrorDataReceived += (_, line) => { if (line.Data is not null) lock (_log) _log.Add(line.Data); };
+        _process.BeginErrorReadLine();
+        WindowId = ExternalCommand.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString())
             .Split('\n')[0];
         // The display has no window manager: keys go to the window under the pointer.
         MovePointer(1260, 1000);
     }
 
-    public IReadOnlyList<string> Log { get { lock (log) return log.ToArray(); } }
+    public IReadOnlyList<string> Log { get { lock (_log) return _log.ToArray(); } }
 
-    public bool HasExited => process.HasExited;
+    public bool HasExited => _process.HasExited;
 
     /// <summary>The exit code once the player has ended by itself within the time, else null.</summary>
-    public int? ExitCodeWithin(TimeSpan timeout) => process.WaitForExit(timeout) ? process.ExitCode : null;
+    public int? ExitCodeWithin(TimeSpan timeout) => _process.WaitForExit(timeout) ? _process.ExitCode : null;
 
     /// <summary>The window's place and size on the display, as the X server has them.</summary>
     public Rectangle Geometry()
@@ -92,8 +92,8 @@ public sealed class PlayerSession : IDisposable
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            if (process.HasExited)
-                throw new InvalidOperationException($"The player exited ({process.ExitCode}) while waiting for {what}. Log:\n{string.Join('\n', Log)}");
+            if (_process.HasExited)
+                throw new InvalidOperationException($"The player exited ({_process.ExitCode}) while waiting for {what}. Log:\n{string.Join('\n', Log)}");
             var shot = Capture();
             if (condition(shot))
                 return shot;
@@ -106,9 +106,9 @@ public sealed class PlayerSession : IDisposable
     /// <summary>Ends the player at once, as a crash or a power cut would: what it stored must already be on disk.</summary>
     public void Kill()
     {
-        if (process.HasExited) return;
-        process.Kill(entireProcessTree: true);
-        process.WaitForExit();
+        if (_process.HasExited) return;
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
         // The display must not still show the old window when the next one is looked for.
         Thread.Sleep(200);
     }
@@ -116,7 +116,7 @@ public sealed class PlayerSession : IDisposable
     public void Dispose()
     {
         Kill();
-        process.Dispose();
+        _process.Dispose();
     }
 
     private static void RequireDisplay()

@@ -8,7 +8,7 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 /// </summary>
 public sealed class PrivateDisplay : IDisposable
 {
-    private readonly Process server;
+    private readonly Process _server;
 
     public PrivateDisplay()
     {
@@ -16,15 +16,15 @@ public sealed class PrivateDisplay : IDisposable
         {
             // -displayfd: the server picks a free display number and writes it to standard output when ready.
         // -noreset: a server whose last client leaves would otherwise start over and refuse the next window.
-            server = ExternalCommand.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"], redirectOutput: true);
+            _server = ExternalCommand.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"], redirectOutput: true);
         }
         catch (System.ComponentModel.Win32Exception)
         {
             throw new InvalidOperationException("These tests need Xvfb (Debian package xvfb). Run them with ./run-tests, which installs it.");
         }
-        var line = server.StandardOutput.ReadLineAsync();
+        var line = _server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { Length: > 0 } number)
-            throw new InvalidOperationException($"Xvfb did not start: {server.StandardError.ReadToEnd()}");
+            throw new InvalidOperationException($"Xvfb did not start: {_server.StandardError.ReadToEnd()}");
         Name = ":" + number.Trim();
         Environment.SetEnvironmentVariable("DISPLAY", Name);
     }
@@ -33,8 +33,8 @@ public sealed class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!server.HasExited) server.Kill();
-        server.WaitForExit();
-        server.Dispose();
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
     }
 }

@@ -9,12 +9,12 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 /// </summary>
 public sealed class PrivateSoundServer : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-e2e-pulse-").FullName;
-    private readonly Process server;
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-e2e-pulse-").FullName;
+    private readonly Process _server;
 
     public PrivateSoundServer()
     {
-        string socket = Path.Combine(folder, "native");
+        string socket = Path.Combine(_folder, "native");
         var start = new ProcessStartInfo("pulseaudio")
         {
             UseShellExecute = false,
@@ -24,27 +24,27 @@ public sealed class PrivateSoundServer : IDisposable
         foreach (string argument in (string[])["-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no",
                      "--load=module-null-sink sink_name=out", $"--load=module-native-protocol-unix socket={socket} auth-anonymous=1"])
             start.ArgumentList.Add(argument);
-        start.Environment["PULSE_RUNTIME_PATH"] = folder;
-        start.Environment["HOME"] = folder;
+        start.Environment["PULSE_RUNTIME_PATH"] = _folder;
+        start.Environment["HOME"] = _folder;
         try
         {
-            server = Process.Start(start)!;
+            _server = Process.Start(start)!;
         }
         catch (System.ComponentModel.Win32Exception)
         {
             throw new InvalidOperationException("These tests need PulseAudio (Debian package pulseaudio). Run them with ./run-tests, which installs it.");
         }
-        server.OutputDataReceived += (_, _) => { };
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
-        server.BeginErrorReadLine();
+        _server.OutputDataReceived += (_, _) => { };
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginOutputReadLine();
+        _server.BeginErrorReadLine();
 
         Environment.SetEnvironmentVariable("PULSE_SERVER", "unix:" + socket);
         var clock = Stopwatch.StartNew();
         while (!Answers())
         {
-            if (server.HasExited || clock.Elapsed > TimeSpan.FromSeconds(20))
-                throw new InvalidOperationException($"PulseAudio did not start (exit {(server.HasExited ? server.ExitCode : "none")}).");
+            if (_server.HasExited || clock.Elapsed > TimeSpan.FromSeconds(20))
+                throw new InvalidOperationException($"PulseAudio did not start (exit {(_server.HasExited ? _server.ExitCode : "none")}).");
             Thread.Sleep(100);
         }
     }
@@ -64,9 +64,9 @@ public sealed class PrivateSoundServer : IDisposable
 
     public void Dispose()
     {
-        if (!server.HasExited) server.Kill();
-        server.WaitForExit();
-        server.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 }

@@ -13,15 +13,15 @@ public sealed class ScreenAndSoundRecording : IDisposable
 {
     public const int SampleRate = 48000;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-e2e-recording-").FullName;
-    private readonly Process ffmpeg;
-    private readonly Size size;
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-e2e-recording-").FullName;
+    private readonly Process _ffmpeg;
+    private readonly Size _size;
 
-    public string File => Path.Combine(folder, "recording.mkv");
+    public string File => Path.Combine(_folder, "recording.mkv");
 
     public ScreenAndSoundRecording(Rectangle area)
     {
-        size = area.Size;
+        _size = area.Size;
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? throw new InvalidOperationException("No display to record.");
         var start = new ProcessStartInfo("ffmpeg") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardError = true };
         foreach (string argument in (string[])["-hide_banner", "-loglevel", "error", "-y",
@@ -30,18 +30,18 @@ public sealed class ScreenAndSoundRecording : IDisposable
                      "-thread_queue_size", "1024", "-f", "pulse", "-sample_rate", $"{SampleRate}", "-channels", "1", "-i", "out.monitor",
                      "-c:v", "ffv1", "-c:a", "pcm_s16le", File])
             start.ArgumentList.Add(argument);
-        ffmpeg = Process.Start(start)!;
-        ffmpeg.ErrorDataReceived += (_, _) => { };
-        ffmpeg.BeginErrorReadLine();
+        _ffmpeg = Process.Start(start)!;
+        _ffmpeg.ErrorDataReceived += (_, _) => { };
+        _ffmpeg.BeginErrorReadLine();
     }
 
     /// <summary>Ends the recording cleanly, so the file is complete.</summary>
     public void Stop()
     {
-        if (ffmpeg.HasExited) return;
-        ffmpeg.StandardInput.Write('q');
-        ffmpeg.StandardInput.Flush();
-        if (!ffmpeg.WaitForExit(TimeSpan.FromSeconds(30))) ffmpeg.Kill();
+        if (_ffmpeg.HasExited) return;
+        _ffmpeg.StandardInput.Write('q');
+        _ffmpeg.StandardInput.Flush();
+        if (!_ffmpeg.WaitForExit(TimeSpan.FromSeconds(30))) _ffmpeg.Kill();
     }
 
     /// <summary>Each recorded picture (RGBA, rows from the top) with its time, one at a time: the same buffer is reused.</summary>
@@ -54,7 +54,7 @@ public sealed class ScreenAndSoundRecording : IDisposable
             "-fps_mode", "passthrough", "-f", "rawvideo", "-pix_fmt", "rgba", "-"], redirectOutput: true);
         decoder.ErrorDataReceived += (_, _) => { };
         decoder.BeginErrorReadLine();
-        var picture = new byte[size.Width * size.Height * 4];
+        var picture = new byte[_size.Width * _size.Height * 4];
         var stream = decoder.StandardOutput.BaseStream;
         for (int i = 0; i < times.Length; i++)
         {
@@ -79,7 +79,7 @@ public sealed class ScreenAndSoundRecording : IDisposable
     public void Dispose()
     {
         Stop();
-        ffmpeg.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _ffmpeg.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 }

@@ -5,16 +5,16 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 /// <summary>An RGB picture of a window, read from the binary PPM that ImageMagick's <c>import</c> writes.</summary>
 public sealed class Screenshot
 {
-    private readonly byte[] ppm;
-    private readonly int offset;
-    private byte[]? rgba;
+    private readonly byte[] _ppm;
+    private readonly int _offset;
+    private byte[]? _rgba;
 
     public int Width { get; }
     public int Height { get; }
 
     private Screenshot(byte[] ppm)
     {
-        this.ppm = ppm;
+        _ppm = ppm;
         // Header: "P6", width, height, maximum value, each separated by white space, then one white space byte.
         int position = 0;
         string NextToken()
@@ -30,7 +30,7 @@ public sealed class Screenshot
         Height = int.Parse(NextToken());
         if (NextToken() != "255")
             throw new InvalidDataException("The screenshot does not use 8 bits per channel.");
-        offset = position + 1;
+        _offset = position + 1;
     }
 
     public static Screenshot OfWindow(string windowId) =>
@@ -38,8 +38,8 @@ public sealed class Screenshot
 
     public (byte R, byte G, byte B) At(int x, int y)
     {
-        int i = offset + 3 * (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1));
-        return (ppm[i], ppm[i + 1], ppm[i + 2]);
+        int i = _offset + 3 * (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1));
+        return (_ppm[i], _ppm[i + 1], _ppm[i + 2]);
     }
 
     /// <summary>Mean brightness of a rectangle, 0..255.</summary>
@@ -71,21 +71,21 @@ public sealed class Screenshot
     /// <summary>The picture as RGBA rows, top row first.</summary>
     public ReadOnlySpan<byte> Rgba()
     {
-        if (rgba is null)
+        if (_rgba is null)
         {
             var converted = new byte[Width * Height * 4];
             for (int p = 0; p < Width * Height; p++)
             {
-                converted[4 * p] = ppm[offset + 3 * p];
-                converted[4 * p + 1] = ppm[offset + 3 * p + 1];
-                converted[4 * p + 2] = ppm[offset + 3 * p + 2];
+                converted[4 * p] = _ppm[_offset + 3 * p];
+                converted[4 * p + 1] = _ppm[_offset + 3 * p + 1];
+                converted[4 * p + 2] = _ppm[_offset + 3 * p + 2];
                 converted[4 * p + 3] = 255;
             }
-            rgba = converted;
+            _rgba = converted;
         }
-        return rgba;
+        return _rgba;
     }
 
     /// <summary>Writes the picture as a PPM file (any image viewer or ImageMagick reads it).</summary>
-    public void Save(string path) => File.WriteAllBytes(path, ppm);
+    public void Save(string path) => File.WriteAllBytes(path, _ppm);
 }

@@ -11,27 +11,27 @@ public sealed class SinkRecorder : IDisposable
 {
     public const int SampleRate = 44100;
 
-    private readonly Process process;
-    private readonly MemoryStream raw = new();
-    private readonly Task copy;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Process _process;
+    private readonly MemoryStream _raw = new();
+    private readonly Task _copy;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     public SinkRecorder()
     {
-        process = ExternalCommand.Start("parec",
+        _process = ExternalCommand.Start("parec",
             ["-d", "out.monitor", "--raw", "--format=s16le", "--channels=1", $"--rate={SampleRate}", "--latency-msec=20"],
             redirectOutput: true);
-        copy = Task.Run(() =>
+        _copy = Task.Run(() =>
         {
             var chunk = new byte[8192];
-            var stream = process.StandardOutput.BaseStream;
+            var stream = _process.StandardOutput.BaseStream;
             for (int read; (read = stream.Read(chunk)) > 0;)
-                lock (raw) raw.Write(chunk, 0, read);
+                lock (_raw) _raw.Write(chunk, 0, read);
         });
     }
 
     /// <summary>Seconds since the recording started, on the same clock as <see cref="ToneLevel"/>'s window.</summary>
-    public double Now => clock.Elapsed.TotalSeconds;
+    public double Now => _clock.Elapsed.TotalSeconds;
 
     /// <summary>
     /// The amplitude (0..1) of a sine of the given frequency over the last <paramref name="seconds"/> of the
@@ -53,7 +53,7 @@ public sealed class SinkRecorder : IDisposable
     private short[] Latest(double seconds)
     {
         byte[] bytes;
-        lock (raw) bytes = raw.ToArray();
+        lock (_raw) bytes = _raw.ToArray();
         int available = bytes.Length / 2;
         int count = Math.Min(available, (int)(seconds * SampleRate));
         var samples = new short[count];
@@ -63,9 +63,9 @@ public sealed class SinkRecorder : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill();
-        process.WaitForExit();
-        copy.Wait();
-        process.Dispose();
+        if (!_process.HasExited) _process.Kill();
+        _process.WaitForExit();
+        _copy.Wait();
+        _process.Dispose();
     }
 }

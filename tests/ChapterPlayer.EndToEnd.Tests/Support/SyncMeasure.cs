@@ -30,8 +30,8 @@ public sealed class SyncMeasure
     }
 
     private const int Window = ScreenAndSoundRecording.SampleRate / 100, Hop = ScreenAndSoundRecording.SampleRate / 1000;
-    private readonly float[] samples;
-    private readonly double soundStart;
+    private readonly float[] _samples;
+    private readonly double _soundStart;
 
     public IReadOnlyList<PictureRun> Runs { get; }
     /// <summary>How much later the reference's beeps were heard than its flashes were seen, each.</summary>
@@ -51,9 +51,9 @@ public sealed class SyncMeasure
             if (bright && !lit) flashes.Add(time);
             lit = bright;
         }
-        (samples, soundStart) = recording.Sound();
+        (_samples, _soundStart) = recording.Sound();
         Runs = SplitIntoRuns(appearances);
-        var beeps = Onsets(FlashAndBeep.Hertz, soundStart, soundStart + samples.Length / (double)ScreenAndSoundRecording.SampleRate);
+        var beeps = Onsets(FlashAndBeep.Hertz, _soundStart, _soundStart + _samples.Length / (double)ScreenAndSoundRecording.SampleRate);
         ReferenceOffsets = flashes
             .Select(flash => beeps.Where(beep => Math.Abs(beep - flash) < FlashAndBeep.Period / 2).Select(beep => beep - flash).DefaultIfEmpty(double.NaN).First())
             .Where(offset => !double.IsNaN(offset)).ToArray();
@@ -123,11 +123,11 @@ public sealed class SyncMeasure
     /// </summary>
     private List<double> Onsets(double hertz, double from, double to)
     {
-        int first = Math.Max(0, (int)((from - soundStart) * ScreenAndSoundRecording.SampleRate));
-        int last = Math.Min(samples.Length - Window, (int)((to - soundStart) * ScreenAndSoundRecording.SampleRate));
+        int first = Math.Max(0, (int)((from - _soundStart) * ScreenAndSoundRecording.SampleRate));
+        int last = Math.Min(_samples.Length - Window, (int)((to - _soundStart) * ScreenAndSoundRecording.SampleRate));
         var level = new List<double>();
         for (int at = first; at <= last; at += Hop)
-            level.Add(Goertzel.Amplitude(samples.AsSpan(at, Window), hertz, ScreenAndSoundRecording.SampleRate));
+            level.Add(Goertzel.Amplitude(_samples.AsSpan(at, Window), hertz, ScreenAndSoundRecording.SampleRate));
         var onsets = new List<double>();
         if (level.Count == 0) return onsets;
         double threshold = Math.Max(0.01, 0.5 * level.Order().ElementAt((int)(0.99 * (level.Count - 1))));
@@ -136,7 +136,7 @@ public sealed class SyncMeasure
         {
             if (level[i - 1] >= threshold || level[i] < threshold || level[i + hold] < threshold) continue;
             double crossing = i - 1 + (threshold - level[i - 1]) / (level[i] - level[i - 1]);
-            double time = soundStart + (first + crossing * Hop + Window / 2.0) / ScreenAndSoundRecording.SampleRate;
+            double time = _soundStart + (first + crossing * Hop + Window / 2.0) / ScreenAndSoundRecording.SampleRate;
             if (onsets.Count == 0 || time - onsets[^1] > 0.3) onsets.Add(time);
         }
         return onsets;

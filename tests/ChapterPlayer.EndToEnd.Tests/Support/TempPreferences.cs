@@ -6,11 +6,11 @@ namespace ChapterPlayer.EndToEnd.Tests.Support;
 /// </summary>
 public sealed class TempPreferences : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("chapter-player-e2e-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-e2e-").FullName;
 
-    public string File => Path.Combine(folder, "preferences");
+    public string File => Path.Combine(_folder, "preferences");
 
-    public string StateFolder => Path.Combine(folder, "state");
+    public string StateFolder => Path.Combine(_folder, "state");
 
     /// <summary>The demo in a window, as the scenarios expect it at the start, with any other options.</summary>
     public PlayerSession Launch(params string[] options) => new(Repository.DemoProgramme, File, StateFolder, ["--windowed", .. options]);
@@ -21,5 +21,5 @@ public sealed class TempPreferences : IDisposable
     /// <summary>The demo with its window as it was when it last ended (place, size, fullscreen).</summary>
     public PlayerSession LaunchAsLastTime() => new(Repository.DemoProgramme, File, StateFolder, []);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -17,8 +17,8 @@ public sealed class WindowRecording : IDisposable
     /// <summary>The stamp's two rows lie in the top 2.75 twentieths of the picture.</summary>
     private static readonly Size Band = new(PlayerSession.VideoArea.Width, PlayerSession.VideoArea.Height * 3 / StampCode.BlocksAcross);
 
-    private readonly string file = Path.Combine(Path.GetTempPath(), $"chapter-player-recording-{Guid.NewGuid():N}.mkv");
-    private readonly Process grabber;
+    private readonly string _file = Path.Combine(Path.GetTempPath(), $"chapter-player-recording-{Guid.NewGuid():N}.mkv");
+    private readonly Process _grabber;
 
     public WindowRecording(PlayerSession player)
     {
@@ -27,24 +27,24 @@ public sealed class WindowRecording : IDisposable
         string origin = $"{Environment.GetEnvironmentVariable("DISPLAY")}+{geometry["X"]},{geometry["Y"]}";
         var info = new ProcessStartInfo("ffmpeg") { RedirectStandardInput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string argument in (string[])["-v", "error", "-f", "x11grab", "-framerate", "60", "-video_size", $"{Band.Width}x{Band.Height}",
-                     "-i", origin, "-fps_mode", "passthrough", "-c:v", "libx264", "-qp", "0", "-preset", "ultrafast", file])
+                     "-i", origin, "-fps_mode", "passthrough", "-c:v", "libx264", "-qp", "0", "-preset", "ultrafast", _file])
             info.ArgumentList.Add(argument);
-        grabber = Process.Start(info) ?? throw new InvalidOperationException("Could not start ffmpeg to record the window.");
-        grabber.ErrorDataReceived += (_, _) => { };
-        grabber.BeginErrorReadLine();
+        _grabber = Process.Start(info) ?? throw new InvalidOperationException("Could not start ffmpeg to record the window.");
+        _grabber.ErrorDataReceived += (_, _) => { };
+        _grabber.BeginErrorReadLine();
         Thread.Sleep(500); // the grabber's first frame
     }
 
     /// <summary>Ends the recording and reads every frame's stamp.</summary>
     public IReadOnlyList<RecordedFrame> Stop()
     {
-        grabber.StandardInput.Write('q');
-        grabber.StandardInput.Flush();
-        if (!grabber.WaitForExit(TimeSpan.FromSeconds(30)))
+        _grabber.StandardInput.Write('q');
+        _grabber.StandardInput.Flush();
+        if (!_grabber.WaitForExit(TimeSpan.FromSeconds(30)))
             throw new TimeoutException("ffmpeg did not finish the recording.");
-        var times = ExternalCommand.Run("ffprobe", "-v", "error", "-select_streams", "v", "-show_entries", "frame=pts_time", "-of", "csv=p=0", file)
+        var times = ExternalCommand.Run("ffprobe", "-v", "error", "-select_streams", "v", "-show_entries", "frame=pts_time", "-of", "csv=p=0", _file)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(t => double.Parse(t.Split(',')[0], CultureInfo.InvariantCulture)).ToArray();
-        var pixels = ExternalCommand.RunBytes("ffmpeg", "-v", "error", "-i", file, "-f", "rawvideo", "-pix_fmt", "rgba", "-");
+        var pixels = ExternalCommand.RunBytes("ffmpeg", "-v", "error", "-i", _file, "-f", "rawvideo", "-pix_fmt", "rgba", "-");
         int size = Band.Width * Band.Height * 4;
         int count = Math.Min(times.Length, pixels.Length / size);
         return Enumerable.Range(0, count)
@@ -55,8 +55,8 @@ public sealed class WindowRecording : IDisposable
 
     public void Dispose()
     {
-        if (!grabber.HasExited) grabber.Kill();
-        grabber.Dispose();
-        File.Delete(file);
+        if (!_grabber.HasExited) _grabber.Kill();
+        _grabber.Dispose();
+        File.Delete(_file);
     }
 }

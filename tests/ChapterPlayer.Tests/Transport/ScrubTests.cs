@@ -166,7 +166,7 @@ public class ScrubTests
     /// <summary>A host player that keeps reporting the frame on display until the next frame presents the requested time.</summary>
     private sealed class FramesShownLaterPlayer(IVideoPlayer inner) : IVideoPlayer
     {
-        private long shownFrame = inner.Frame;
+        private long _shownFrame = inner.Frame;
 
         public string Name => inner.Name;
         public IVideoClip? Clip { get => inner.Clip; set => inner.Clip = value; }
@@ -178,11 +178,11 @@ public class ScrubTests
             get => inner.Time;
             set
             {
-                shownFrame = inner.Frame;
+                _shownFrame = inner.Frame;
                 inner.Time = value;
             }
         }
-        public long Frame => shownFrame;
+        public long Frame => _shownFrame;
         public ulong FrameCount => inner.FrameCount;
         public float FrameRate => inner.FrameRate;
         public bool IsLooping { get => inner.IsLooping; set => inner.IsLooping = value; }

@@ -7,44 +7,44 @@ namespace ChapterPlayer.DemoGen.Build;
 public sealed class ConsoleProgress : IProgressDisplay
 {
     private const int BarWidth = 32;
-    private readonly TextWriter output = Console.Error;
-    private readonly bool redraw = !Console.IsErrorRedirected;
-    private readonly Lock gate = new();
-    private int total, done, lastTenth;
+    private readonly TextWriter _output = Console.Error;
+    private readonly bool _redraw = !Console.IsErrorRedirected;
+    private readonly Lock _gate = new();
+    private int _total, _done, _lastTenth;
 
     public void Begin(int toMake, int upToDate)
     {
-        total = toMake;
-        output.WriteLine(toMake == 0
+        _total = toMake;
+        _output.WriteLine(toMake == 0
             ? $"Demo media: all {upToDate} files up to date."
             : $"Demo media: making {toMake} files ({upToDate} up to date) with {Environment.ProcessorCount} cores.");
     }
 
     public void Finished(string file)
     {
-        lock (gate)
+        lock (_gate)
         {
-            done++;
-            if (redraw)
+            _done++;
+            if (_redraw)
             {
-                int filled = done * BarWidth / total;
+                int filled = _done * BarWidth / _total;
                 string name = file.Length > 36 ? "…" + file[^35..] : file;
-                output.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {done,4}/{total} {name,-36}");
+                _output.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {_done,4}/{_total} {name,-36}");
             }
-            else if (done * 10 / total > lastTenth)
+            else if (_done * 10 / _total > _lastTenth)
             {
-                lastTenth = done * 10 / total;
-                output.WriteLine($"  {done}/{total} files made");
+                _lastTenth = _done * 10 / _total;
+                _output.WriteLine($"  {_done}/{_total} files made");
             }
         }
     }
 
     public void End(TimeSpan elapsed)
     {
-        if (total == 0)
+        if (_total == 0)
             return;
-        if (redraw)
-            output.WriteLine();
-        output.WriteLine($"Demo media: {done} files made in {elapsed.TotalSeconds:0.0} s.");
+        if (_redraw)
+            _output.WriteLine();
+        _output.WriteLine($"Demo media: {_done} files made in {elapsed.TotalSeconds:0.0} s.");
     }
 }

@@ -7,9 +7,9 @@ namespace ChapterPlayer.DemoGen.Build;
 public sealed class FolderLock : IDisposable
 {
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(200);
-    private readonly FileStream file;
+    private readonly FileStream _file;
 
-    private FolderLock(FileStream file) => this.file = file;
+    private FolderLock(FileStream file) => _file = file;
 
     public static async Task<FolderLock> AcquireAsync(string path, Action waiting, CancellationToken cancel)
     {
@@ -31,5 +31,5 @@ public sealed class FolderLock : IDisposable
         }
     }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose() => _file.Dispose();
 }

@@ -12,14 +12,14 @@ public sealed class Manifest
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    private readonly string path;
-    private readonly SortedDictionary<string, string> hashes;
-    private readonly Lock gate = new();
+    private readonly string _path;
+    private readonly SortedDictionary<string, string> _hashes;
+    private readonly Lock _gate = new();
 
     private Manifest(string path, SortedDictionary<string, string> hashes)
     {
-        this.path = path;
-        this.hashes = hashes;
+        _path = path;
+        _hashes = hashes;
     }
 
     /// <summary>Reads the manifest; a missing or unreadable one counts as empty (everything is made again).</summary>
@@ -45,20 +45,20 @@ public sealed class Manifest
     /// <summary>Whether the file exists and was made from this recipe.</summary>
     public bool IsUpToDate(string root, GenerationJob job)
     {
-        lock (gate)
-            return hashes.TryGetValue(job.Output, out var hash) && hash == Hash(job.Recipe)
+        lock (_gate)
+            return _hashes.TryGetValue(job.Output, out var hash) && hash == Hash(job.Recipe)
                    && new FileInfo(Path.Combine(root, job.Output)) is { Exists: true, Length: > 0 };
     }
 
     public void Record(GenerationJob job)
     {
-        lock (gate)
+        lock (_gate)
         {
-            hashes[job.Output] = Hash(job.Recipe);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temporary = path + ".part";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(hashes, Indented));
-            File.Move(temporary, path, overwrite: true);
+            _hashes[job.Output] = Hash(job.Recipe);
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            string temporary = _path + ".part";
+            File.WriteAllText(temporary, JsonSerializer.Serialize(_hashes, Indented));
+            File.Move(temporary, _path, overwrite: true);
         }
     }
 }

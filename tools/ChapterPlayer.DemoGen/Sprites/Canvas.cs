@@ -5,13 +5,13 @@ namespace ChapterPlayer.DemoGen.Sprites;
 /// <summary>An RGBA picture in premultiplied floats that shapes, coverage masks and other pictures are painted over.</summary>
 public sealed class Canvas
 {
-    private readonly float[] pixels;
+    private readonly float[] _pixels;
 
     public Canvas(int width, int height)
     {
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        _pixels = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -53,22 +53,22 @@ public sealed class Canvas
         float alpha = colour.A * coverage;
         int i = (y * Width + x) * 4;
         float keep = 1 - alpha;
-        pixels[i] = colour.R * alpha + pixels[i] * keep;
-        pixels[i + 1] = colour.G * alpha + pixels[i + 1] * keep;
-        pixels[i + 2] = colour.B * alpha + pixels[i + 2] * keep;
-        pixels[i + 3] = alpha + pixels[i + 3] * keep;
+        _pixels[i] = colour.R * alpha + _pixels[i] * keep;
+        _pixels[i + 1] = colour.G * alpha + _pixels[i + 1] * keep;
+        _pixels[i + 2] = colour.B * alpha + _pixels[i + 2] * keep;
+        _pixels[i + 3] = alpha + _pixels[i + 3] * keep;
     }
 
     /// <summary>Straight (not premultiplied) RGBA bytes.</summary>
     public byte[] ToRgba()
     {
-        var bytes = new byte[pixels.Length];
-        for (int i = 0; i < pixels.Length; i += 4)
+        var bytes = new byte[_pixels.Length];
+        for (int i = 0; i < _pixels.Length; i += 4)
         {
-            float a = pixels[i + 3];
+            float a = _pixels[i + 3];
             float unpremultiply = a > 0 ? 1 / a : 0;
             for (int k = 0; k < 3; k++)
-                bytes[i + k] = To8Bit(pixels[i + k] * unpremultiply);
+                bytes[i + k] = To8Bit(_pixels[i + k] * unpremultiply);
             bytes[i + 3] = To8Bit(a);
         }
         return bytes;

@@ -19,18 +19,18 @@ internal sealed unsafe class RawButtonEvents : IPointerButtons
     /// <summary>Raw events are delivered also while another client holds a grab from version 2.1 on.</summary>
     private const int NeededMinor = 1;
 
-    private readonly nuint window, root;
-    private readonly int opcode;
-    private readonly ButtonEdges arrived = new();
-    private IntPtr display;
-    private nuint topLevel;
+    private readonly nuint _window, _root;
+    private readonly int _opcode;
+    private readonly ButtonEdges _arrived = new();
+    private IntPtr _display;
+    private nuint _topLevel;
 
     private RawButtonEvents(IntPtr display, nuint window, nuint root, int opcode)
     {
-        this.display = display;
-        this.window = window;
-        this.root = root;
-        this.opcode = opcode;
+        _display = display;
+        _window = window;
+        _root = root;
+        _opcode = opcode;
     }
 
     /// <summary>A reader for this process's X window, or null when there is no X server, input extension 2.1, client library or window to read it with.</summary>
@@ -76,23 +76,23 @@ internal sealed unsafe class RawButtonEvents : IPointerButtons
 
     public PointerSample Collect(ButtonEdges edges)
     {
-        arrived.Clear();
+        _arrived.Clear();
         byte* buffer = stackalloc byte[Xlib.EventSize];
         // What does not fit stays in the connection's queue for the next frame.
-        while (!arrived.Full && Xlib.XPending(display) > 0)
+        while (!_arrived.Full && Xlib.XPending(_display) > 0)
         {
-            Xlib.XNextEvent(display, buffer);
+            Xlib.XNextEvent(_display, buffer);
             var cookie = (Xlib.GenericEventCookie*)buffer;
-            if (cookie->Head.Type != Xlib.GenericEvent || cookie->Head.Extension != opcode || Xlib.XGetEventData(display, cookie) == 0) continue;
+            if (cookie->Head.Type != Xlib.GenericEvent || cookie->Head.Extension != _opcode || Xlib.XGetEventData(_display, cookie) == 0) continue;
             var raw = (Xlib.RawEvent*)cookie->Data;
             if (raw->Detail == LeftButton && cookie->Head.EventType is RawButtonPress or RawButtonRelease)
-                arrived.Add(cookie->Head.EventType == RawButtonPress ? ButtonEdge.Press : ButtonEdge.Release);
-            Xlib.XFreeEventData(display, cookie);
+                _arrived.Add(cookie->Head.EventType == RawButtonPress ? ButtonEdge.Press : ButtonEdge.Release);
+            Xlib.XFreeEventData(_display, cookie);
         }
-        if (arrived.Items.IsEmpty) return SampledButtons.Current();
+        if (_arrived.Items.IsEmpty) return SampledButtons.Current();
         // Asked once for the frame, so the edges, the hover and the pointer position all use the same place.
         var pointer = PointerNow();
-        foreach (var edge in arrived.Items)
+        foreach (var edge in _arrived.Items)
             if (edge == ButtonEdge.Release || pointer.OverWindow) edges.Add(edge);
         return pointer;
     }
@@ -100,22 +100,22 @@ internal sealed unsafe class RawButtonEvents : IPointerButtons
     /// <summary>The pointer as the server has it now: over the window only when no other top-level window lies between.</summary>
     private PointerSample PointerNow()
     {
-        if (Xlib.XQueryPointer(display, root, out _, out nuint under, out _, out _, out _, out _, out _) == 0
-            || Xlib.XQueryPointer(display, window, out _, out _, out _, out _, out int x, out int y, out _) == 0)
+        if (Xlib.XQueryPointer(_display, _root, out _, out nuint under, out _, out _, out _, out _, out _) == 0
+            || Xlib.XQueryPointer(_display, _window, out _, out _, out _, out _, out int x, out int y, out _) == 0)
             return SampledButtons.Current() with { OverWindow = false };
         // A window manager may put the window into a frame of its own at any time: look the frame up again then.
-        if (under != topLevel) topLevel = TopLevelOf(window);
-        bool inside = under == topLevel && x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
+        if (under != _topLevel) _topLevel = TopLevelOf(_window);
+        bool inside = under == _topLevel && x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
         return new PointerSample(new Vector2(x, y), inside);
     }
 
     /// <summary>The window's ancestor that is a child of the root: the one the server reports under the pointer.</summary>
     private nuint TopLevelOf(nuint node)
     {
-        while (Xlib.XQueryTree(display, node, out _, out nuint parent, out nuint* children, out _) != 0)
+        while (Xlib.XQueryTree(_display, node, out _, out nuint parent, out nuint* children, out _) != 0)
         {
             if (children is not null) Xlib.XFree(children);
-            if (parent == root || parent == 0) return node;
+            if (parent == _root || parent == 0) return node;
             node = parent;
         }
         return node;
@@ -123,7 +123,7 @@ internal sealed unsafe class RawButtonEvents : IPointerButtons
 
     public void Dispose()
     {
-        if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);
-        display = IntPtr.Zero;
+        if (_display != IntPtr.Zero) Xlib.XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 }
