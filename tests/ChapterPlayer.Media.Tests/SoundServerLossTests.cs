@@ -40,10 +40,10 @@ public class SoundServerLossTests
         Assert.True(SoundLevel(server, frames) > Heard, "no sound after the server came back");
         Assert.Equal(frames.Elapsed, source.Time, 1);
         Assert.Single(warnings, w => w.Contains("went away"));
-        var sync = engine.AudioSync;
-        Assert.True(sync.LatencySeconds > 0, $"no latency measured on the new stream: {sync}");
-        // Within the bound of sound against picture, what is left still sliding away.
-        Assert.InRange(sync.OffsetSeconds, -0.02, 0.02);
+        Assert.True(engine.AudioSync.LatencySeconds > 0, $"no latency measured on the new stream: {engine.AudioSync}");
+        // What is left of the gap is slid away (at most 0.2 % faster or slower, so a few seconds for 20-30 ms)
+        // until sound and picture are within the bound.
+        frames.RunUntil(() => Math.Abs(engine.AudioSync.OffsetSeconds) <= 0.02, TimeSpan.FromSeconds(20), "the sound back in step");
     }
 
     /// <summary>
