@@ -68,7 +68,7 @@ public sealed class OutputFileTests : IDisposable
         switch (path)
         {
             case "FOLDER": Directory.CreateDirectory(made); return made;
-            case "FIFO": return SpecialFiles.MakePipe(made);
+            case "FIFO": return NamedPipes.Make(made);
             case "NOTES": File.WriteAllText(made, "my notes, not preferences\n"); return made;
             default: return path;
         }

@@ -12,7 +12,7 @@ public sealed class FileKindsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, "file"), "x");
         Directory.CreateDirectory(Path.Combine(_folder, "folder"));
-        SpecialFiles.MakePipe(Path.Combine(_folder, "fifo"));
+        NamedPipes.Make(Path.Combine(_folder, "fifo"));
         File.CreateSymbolicLink(Path.Combine(_folder, "link-to-null"), "/dev/null");
         File.CreateSymbolicLink(Path.Combine(_folder, "link-to-file"), Path.Combine(_folder, "file"));
     }

@@ -106,7 +106,7 @@ public sealed class PreferencesRepairTests : IDisposable
             case Damage.NotPreferences: File.WriteAllText(PrefsPath, """{ "name": "a package", "version": "1.0" }"""); break;
             case Damage.TooLarge: File.WriteAllText(PrefsPath, "{ \"ints\": {" + new string(' ', FilePreferences.MaxFileBytes) + "} }"); break;
             case Damage.Pipe:
-                SpecialFiles.MakePipe(PrefsPath);
+                NamedPipes.Make(PrefsPath);
                 return null;
         }
         return File.ReadAllBytes(PrefsPath);

@@ -39,7 +39,7 @@ public class SceneTextTests
         using var fixture = new ProgrammeFixture();
         switch (kind)
         {
-            case NotAFile.Pipe: SpecialFiles.MakePipe(fixture.ScenePath); break;
+            case NotAFile.Pipe: NamedPipes.Make(fixture.ScenePath); break;
             case NotAFile.LinkToDevice: File.CreateSymbolicLink(fixture.ScenePath, "/dev/zero"); break;
             case NotAFile.Folder: Directory.CreateDirectory(fixture.ScenePath); break;
             case NotAFile.TooLarge:

@@ -2,11 +2,11 @@ using System.Diagnostics;
 
 namespace ChapterPlayer.Desktop.Tests.Support;
 
-/// <summary>Files that are not regular files, for the tests of what the player refuses to open.</summary>
-internal static class SpecialFiles
+/// <summary>Named pipes, for the tests of what the player refuses to open: a file that is not a regular file.</summary>
+internal static class NamedPipes
 {
     /// <summary>Makes a named pipe at the path (nothing ever writes to it: an open for reading would block).</summary>
-    public static string MakePipe(string path)
+    public static string Make(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path])!;
         mkfifo.WaitForExit();
