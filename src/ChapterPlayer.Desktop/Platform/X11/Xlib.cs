@@ -35,6 +35,15 @@ internal static unsafe partial class Xlib
     public static partial int XFlush(IntPtr display);
 
     [LibraryImport(X11)]
+    public static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    public static partial int XSelectInput(IntPtr display, nuint window, nint mask);
+
+    [LibraryImport(X11)]
+    public static partial delegate* unmanaged<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
+
+    [LibraryImport(X11)]
     public static partial int XFree(void* data);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
