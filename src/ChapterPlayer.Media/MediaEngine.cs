@@ -19,6 +19,7 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioListener _listener = new();
     private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
+    private readonly PictureLag _pictureLag = new();
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
     // The players as decode threads read them: replaced whole when a player is made, never changed in place.
@@ -130,7 +131,7 @@ public sealed class MediaEngine : IMediaEngine
     }
 
     /// <summary>What the sound's timing stands on now: the output, its latency, and the offset still to correct.</summary>
-    public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds);
+    public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds, _pictureLag.Seconds);
 
     public void Update(double frameSeconds)
     {
@@ -143,6 +144,8 @@ public sealed class MediaEngine : IMediaEngine
         AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
+        _pictureLag.Observe(_players);
+        _timing.PictureLagFrames = _pictureLag.Seconds * AudioFormat.SampleRate;
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
         while (_libraryLines.TryDequeue(out var line))
@@ -198,7 +201,7 @@ public sealed class MediaEngine : IMediaEngine
     /// A player started before the picture of its position was presented keeps its clock there until it is, so
     /// a clip starts at its frame 0 and its clock runs from the frame its first picture is on screen. Players
     /// started together start together; the audio sources started with them wait with them, so sound and picture
-    /// start on the same frame.
+    /// start on the same frame; on a device they all wait for the sources' first sound to be decoded.
     /// </summary>
     private void GateStarts(double frameSeconds)
     {
@@ -210,6 +213,15 @@ public sealed class MediaEngine : IMediaEngine
                 continue;
             pending = true;
             ready &= player.StartReady;
+        }
+        // Without a device nothing is heard, and a source's time runs from its start as the host's frames do.
+        var heard = _output.LatencySeconds > 0;
+        foreach (var source in _sources)
+        {
+            if (!heard || !source.Starting)
+                continue;
+            pending = true;
+            ready &= source.StartReady;
         }
         _startWaited = pending ? _startWaited + frameSeconds : 0;
         var hold = pending && !ready && _startWaited <= MaxStartWaitSeconds;

@@ -112,6 +112,18 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>While held, the source stays where it is: it starts when the pictures started with it are on screen.</summary>
     internal bool Held { get; set; }
 
+    /// <summary>Started and not yet running: held, or started since the engine last looked.</summary>
+    internal bool Starting => _playing && (Held || StartedSinceUpdate);
+
+    /// <summary>
+    /// Whether its sound is decoded where it is to start, or never will be: a start waits for it (as for its
+    /// pictures), else its first frames would be mixed as silence and the sound would start late.
+    /// </summary>
+    internal bool StartReady => !Playable || StartPosition >= EndFrame || _worker.BufferedFrom(StartPosition) > 0;
+
+    /// <summary>Where a start mixes from: its place when it moved there, else ahead of its clock, as it plays on.</summary>
+    private long StartPosition => _moved ? (long)_clock : LeadPosition;
+
     /// <summary>
     /// A start from a new place, once the pictures started with it are on screen: the clock waits as long as the
     /// output takes to sound, so the source is mixed from that very place and its first frame is heard as its

@@ -12,6 +12,9 @@ internal sealed class AudioTiming(double delaySeconds)
     /// <summary>Frames from the engine's update to its pictures reaching the screen, as the host measures it.</summary>
     public double PictureDelayFrames { get; set; }
 
+    /// <summary>Frames by which the pictures are first shown after their time (see <see cref="PictureLag"/>).</summary>
+    public double PictureLagFrames { get; set; }
+
     /// <summary>Frames ahead of its clock a source started now will be fed from, as of the latest mix.</summary>
     public double LeadFrames { get; set; }
 
