@@ -141,7 +141,7 @@ public sealed class MediaEngine : IMediaEngine
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);
-        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
+        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         _pictureLag.Observe(_players);
@@ -159,7 +159,7 @@ public sealed class MediaEngine : IMediaEngine
     /// sound that starts from a new place, wait as long as that sound takes to be heard (see
     /// <see cref="AudioTiming.HoldStart"/>) on their first picture, so sound and pictures then run together.
     /// </summary>
-    private void AdvancePlayers(double frameSeconds, double startHold)
+    private void AdvancePlayers(double frameSeconds, double startHold, double startHoldExtension)
     {
         if (_playedBefore.Length < _players.Count)
         {
@@ -170,6 +170,9 @@ public sealed class MediaEngine : IMediaEngine
         }
         for (var i = 0; i < _players.Count; i++)
         {
+            // The sound of the start they wait for waits longer (see AudioSource): so do they.
+            if (_starting[i] || _startHold[i] > 0)
+                _startHold[i] += startHoldExtension;
             var player = _players[i];
             var released = _pendingBefore[i] || !_playedBefore[i];
             _starting[i] = startHold > 0 && player.IsPlaying && !player.StartPending && released;

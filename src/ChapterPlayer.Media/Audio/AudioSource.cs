@@ -41,6 +41,8 @@ internal sealed class AudioSource : IMediaAudioSource
     // asked for at the start, taken once the start is no longer held for its pictures.
     private double _holdFrames;
     private bool _holdPending;
+    // The hold was taken this frame and the first mix of the start is still to come.
+    private bool _holdTaken;
     // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
     private double _drift;
 
@@ -134,6 +136,24 @@ internal sealed class AudioSource : IMediaAudioSource
         _holdPending = false;
         _holdFrames = Math.Max(0, _timing.LeadFrames);
         _timing.HoldStart(_holdFrames);
+        // Before the output has been heard from, there is no lead to hold for: it plays at once.
+        _holdTaken = _holdFrames > 0;
+    }
+
+    /// <summary>
+    /// The first mix of a start: the hold was the lead foreseen at the last frame, and the lead now may be longer
+    /// (a long frame, a fuller output). Placed as it stands, the start would skip its first frames; instead it
+    /// waits that much longer, and so do the pictures started with it.
+    /// </summary>
+    private double StartDue(double due)
+    {
+        _holdTaken = false;
+        var skipped = due - _clock;
+        if (skipped <= 0)
+            return due;
+        _holdFrames += skipped;
+        _timing.ExtendStartHold(skipped);
+        return _clock;
     }
 
     public void Pause() => _playing = false;
@@ -167,6 +187,8 @@ internal sealed class AudioSource : IMediaAudioSource
             return;
         var frames = output.Length / AudioFormat.Channels;
         var due = _clock + aheadFrames - _holdFrames;
+        if (_holdTaken)
+            due = StartDue(due);
         var error = due - _cursor;
         if (!_placed || Math.Abs(error) > JumpFrames)
             PlaceAt((long)Math.Round(due));
@@ -212,6 +234,7 @@ internal sealed class AudioSource : IMediaAudioSource
         _moved = true;
         _holdFrames = 0;
         _holdPending = false;
+        _holdTaken = false;
         _worker.Post(_clip, LeadPosition);
     }
 
@@ -228,6 +251,7 @@ internal sealed class AudioSource : IMediaAudioSource
         _moved = true;
         _holdFrames = 0;
         _holdPending = false;
+        _holdTaken = false;
         if (!Playable)
             _playing = false;
         _worker.Post(_clip, LeadPosition);
