@@ -144,7 +144,7 @@ public sealed class MediaEngine : IMediaEngine
         AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
-        _pictureLag.Observe(_players);
+        _pictureLag.Observe(_players, frameSeconds);
         _timing.PictureLagFrames = _pictureLag.Seconds * AudioFormat.SampleRate;
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);

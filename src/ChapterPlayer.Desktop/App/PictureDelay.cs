@@ -5,11 +5,12 @@ namespace ChapterPlayer.Desktop.App;
 /// <summary>
 /// How long after the media engine's update its pictures reach the screen: the rest of the frame (controller,
 /// spinners, upload, drawing, the swap and any wait for the frame rate, as a vsynced display would add), smoothed
-/// over about a second, so the sound can be aimed at the moment the picture is seen.
+/// over a few frames (it changes when a clip starts, and the sound of a start is aimed by it), so the sound can
+/// be aimed at the moment the picture is seen.
 /// </summary>
 internal sealed class PictureDelay
 {
-    private const double Smoothing = 0.05;
+    private const double Smoothing = 0.2;
     private long _updated;
     private double _seconds = double.NaN;
 

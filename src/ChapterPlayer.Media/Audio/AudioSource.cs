@@ -17,6 +17,8 @@ internal sealed class AudioSource : IMediaAudioSource
     private const double SteadyFrames = AudioFormat.SampleRate * 0.002;
     private const double DriftSmoothing = 0.05;
     private const int SlideFramesPerFrame = 500;
+    // Where the sound is this quiet (-60 dB) a move is not heard: the drift is taken up there at once.
+    private const float QuietLevel = 1e-3f;
     // A move back by up to this, or forward up to this beyond what is decoded, is served by the ring as it is.
     private const long BackSlack = AudioFormat.SampleRate / 100;
     private const long ForwardSlack = AudioFormat.SampleRate / 10;
@@ -193,10 +195,27 @@ internal sealed class AudioSource : IMediaAudioSource
         if (!_placed || Math.Abs(error) > JumpFrames)
             PlaceAt((long)Math.Round(due));
         else
+        {
             _drift += (error - _drift) * DriftSmoothing;
+            if (Math.Abs(_drift) > SteadyFrames)
+                MoveWhereQuiet(frames);
+        }
         var consumed = frames + Slide(frames);
         _worker.MixAndConsume(_cursor, output, _volume * listenerVolume, consumed);
         _cursor += consumed;
+    }
+
+    /// <summary>
+    /// Moves the mix to where it should be when the sound from here to past there is quiet: frames skipped or
+    /// repeated there (a repeat already played is left silent) are not heard.
+    /// </summary>
+    private void MoveWhereQuiet(int frames)
+    {
+        var due = _cursor + (long)Math.Round(_drift);
+        if (!_worker.Quiet(_cursor, Math.Max(_cursor, due) + frames, QuietLevel))
+            return;
+        _cursor = due;
+        _drift = 0;
     }
 
     /// <summary>Frames more (or fewer) of the clip than of output to mix now, to make up the drift without a jump.</summary>
