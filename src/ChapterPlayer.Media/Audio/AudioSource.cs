@@ -269,11 +269,13 @@ internal sealed class AudioSource : IMediaAudioSource
         _placed = false;
         _moved = true;
         _holdFrames = 0;
-        _holdPending = false;
         _holdTaken = false;
         if (!Playable)
             _playing = false;
-        _worker.Post(_clip, LeadPosition);
+        // Given while playing, the clip starts as if played from its start: held until its first frame is heard.
+        _holdPending = _playing;
+        StartedSinceUpdate |= _playing;
+        _worker.Post(_clip, StartPosition);
     }
 
     public void Dispose() => _worker.Dispose();
