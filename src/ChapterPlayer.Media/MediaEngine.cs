@@ -46,6 +46,8 @@ public sealed class MediaEngine : IMediaEngine
     private bool[] _pendingBefore = [];
     private bool[] _starting = [];
     private double[] _startHold = [];
+    // Per player: whether it waited for the latest start's sound, which may ask it to wait longer.
+    private bool[] _heldForStart = [];
     private double[] _heldWithoutPicture = [];
 
     /// <summary>An engine mixing into <paramref name="output"/>, which it then owns; without one it keeps time silently.</summary>
@@ -167,11 +169,12 @@ public sealed class MediaEngine : IMediaEngine
             Array.Resize(ref _pendingBefore, _players.Count);
             Array.Resize(ref _starting, _players.Count);
             Array.Resize(ref _startHold, _players.Count);
+            Array.Resize(ref _heldForStart, _players.Count);
         }
         for (var i = 0; i < _players.Count; i++)
         {
-            // The sound of the start they wait for waits longer (see AudioSource): so do they.
-            if (_starting[i] || _startHold[i] > 0)
+            // The sound of the start they waited for waits longer (see AudioSource): so do they.
+            if (_heldForStart[i])
                 _startHold[i] += startHoldExtension;
             var player = _players[i];
             var released = _pendingBefore[i] || !_playedBefore[i];
@@ -182,8 +185,11 @@ public sealed class MediaEngine : IMediaEngine
             var player = _players[i];
             // A player set back to the same time as one that starts (a camera set restarted together, one of them
             // already playing) waits with it, so they stay on one clock.
-            if (_starting[i] || StartsWithOneStarting(player))
+            var holds = _starting[i] || StartsWithOneStarting(player);
+            if (holds)
                 _startHold[i] = startHold;
+            if (startHold > 0)
+                _heldForStart[i] = holds;
             var held = Math.Min(_startHold[i], frameSeconds);
             _startHold[i] -= held;
             player.Advance(frameSeconds - held);

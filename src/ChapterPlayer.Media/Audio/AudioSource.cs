@@ -43,8 +43,9 @@ internal sealed class AudioSource : IMediaAudioSource
     // asked for at the start, taken once the start is no longer held for its pictures.
     private double _holdFrames;
     private bool _holdPending;
-    // The hold was taken this frame and the first mix of the start is still to come.
+    // The hold was taken and the first mix of the start, from where the clock then was, is still to come.
     private bool _holdTaken;
+    private double _startPlace;
     // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
     private double _drift;
 
@@ -140,22 +141,24 @@ internal sealed class AudioSource : IMediaAudioSource
         _timing.HoldStart(_holdFrames);
         // Before the output has been heard from, there is no lead to hold for: it plays at once.
         _holdTaken = _holdFrames > 0;
+        _startPlace = _clock;
     }
 
     /// <summary>
     /// The first mix of a start: the hold was the lead foreseen at the last frame, and the lead now may be longer
-    /// (a long frame, a fuller output). Placed as it stands, the start would skip its first frames; instead it
-    /// waits that much longer, and so do the pictures started with it.
+    /// (a long frame, a fuller output), or frames may have passed unmixed (an output that was full). Placed as it
+    /// stands, the start would skip its first frames; instead it waits that much longer, and so do the pictures
+    /// started with it.
     /// </summary>
     private double StartDue(double due)
     {
         _holdTaken = false;
-        var skipped = due - _clock;
+        var skipped = due - _startPlace;
         if (skipped <= 0)
             return due;
         _holdFrames += skipped;
         _timing.ExtendStartHold(skipped);
-        return _clock;
+        return _startPlace;
     }
 
     public void Pause() => _playing = false;
