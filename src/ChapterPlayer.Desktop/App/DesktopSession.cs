@@ -73,7 +73,8 @@ internal sealed class DesktopSession : IDisposable
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
             _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
-            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
+            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
+                FramePresenters.Open(options.Present, log.Warn), log.Warn);
             _pointer = new PointerInput(_scene, log.Log);
             if (options.StatePath is { } statePath) _state = new StateFile(statePath, _controller, _media.Players);
             if (options.StatsPath is { } statsPath) _stats = new FrameStatistics(statsPath, _controller, _scene, _media.Players);

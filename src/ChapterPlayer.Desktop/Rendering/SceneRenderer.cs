@@ -29,15 +29,17 @@ internal sealed class SceneRenderer : IDisposable
     // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
     private const int MaxHeldFrames = 30;
     private int _heldFrames;
-    private readonly CompositeTarget _composite = new();
+    private readonly IFramePresenter _presenter;
     private SurfaceNode? _cover;
     private bool _coverReached;
     private bool _coverHidesArea;
 
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
-    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
+    /// <param name="presenter">how frames reach the screen; the renderer owns it from here</param>
+    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, IFramePresenter presenter, Action<string> warn)
     {
         _scene = scene;
+        _presenter = presenter;
         var labels = scene.NodesOf<TextNode>().ToArray();
         _fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
         foreach (var label in labels) _texts[label] = new TextLayout(label);
@@ -87,13 +89,13 @@ internal sealed class SceneRenderer : IDisposable
     private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
 
     /// <summary>
-    /// Draws again the damaged part of the window's picture, then shows all of it; with a path, also saves what
-    /// the window shows, letterbox bars included.
+    /// Draws again the damaged part of the window's picture and shows it; with a path, also saves what the window
+    /// shows, letterbox bars included.
     /// </summary>
     public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
     {
-        _composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_composite.Fresh) damage.AddAll();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (_presenter.Begin(width, height)) damage.AddAll();
         var layoutArea = new Rectangle(0, 0, _scene.LayoutSize.X, _scene.LayoutSize.Y);
         // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
         var area = damage.Full ? layoutArea
@@ -103,17 +105,14 @@ internal sealed class SceneRenderer : IDisposable
         // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
         _letterbox = letterbox;
+        var changed = damage.Full ? new ScreenRect(0, 0, width, height) : WindowRect(area);
         Scissor(area);
         FindCover(area);
         if (!damage.Full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
         foreach (var root in _scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
-        _composite.End();
-        Raylib.BeginDrawing();
-        _composite.CopyToWindow();
-        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
-        Raylib.EndDrawing();
+        _presenter.Show(changed, screenshotPath);
     }
 
     /// <summary>
@@ -274,13 +273,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleRec(rect, ToColor(control.HandleColor));
     }
 
-    /// <summary>Cuts drawing to a layout area; the scissor works in window pixels, so the area is placed as the camera places it.</summary>
+    /// <summary>Cuts drawing to a layout area; the scissor works in window pixels.</summary>
     private void Scissor(Rectangle area)
+    {
+        var rect = WindowRect(area);
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    /// <summary>The window pixels of a layout area, placed as the camera places it.</summary>
+    private ScreenRect WindowRect(Rectangle area)
     {
         var topLeft = _letterbox.Offset + new Vector2(area.X, area.Y) * _letterbox.Scale;
         var bottomRight = _letterbox.Offset + new Vector2(area.X + area.Width, area.Y + area.Height) * _letterbox.Scale;
         int left = (int)MathF.Round(topLeft.X), top = (int)MathF.Round(topLeft.Y);
-        Raylib.BeginScissorMode(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
+        return new ScreenRect(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -294,16 +300,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private static byte ToByte(float component) => (byte)Math.Clamp(MathF.Round(component * 255), 0, 255);
 
-    /// <summary>Saves the frame drawn so far, before it is swapped to the screen.</summary>
-    private static void SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) throw new UserFacingException($"the screenshot could not be saved to {Path.GetFullPath(path)}; name a .png file in a writable folder with --screenshot.");
-    }
-
     public void Dispose()
     {
         foreach (var layout in _texts.Values) layout.Dispose();
@@ -311,6 +307,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var picture in _pictures.Values) picture.Dispose();
         _fonts.Dispose();
         _videoShader.Dispose();
-        _composite.Dispose();
+        _presenter.Dispose();
     }
 }

@@ -1,0 +1,38 @@
+using ChapterPlayer.Desktop.Platform.X11;
+using ChapterPlayer.Desktop.Window;
+using Raylib_cs;
+
+namespace ChapterPlayer.Desktop.Rendering;
+
+/// <summary>
+/// Draws straight into the window's back buffer, which is never swapped, and copies only the changed area of it
+/// to the screen. On a software renderer every pixel drawn or copied costs CPU: a frame whose spinner turned
+/// copies the spinner, not the window, and no frame is drawn twice (once off screen, once into the window). The
+/// copy does not wait for the display's refresh, hence only for software renderers, where no swap does either.
+/// </summary>
+internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
+{
+    private int _width, _height;
+
+    public bool Begin(int width, int height)
+    {
+        // A window of another size has a new back buffer, whose pixels are not defined.
+        bool fresh = width != _width || height != _height;
+        (_width, _height) = (width, height);
+        Raylib.BeginDrawing();
+        return fresh;
+    }
+
+    public void Show(ScreenRect changed, string? screenshotPath)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (screenshotPath is not null) WindowScreenshot.Save(screenshotPath);
+        int left = Math.Clamp(changed.X, 0, _width), top = Math.Clamp(changed.Y, 0, _height);
+        int right = Math.Clamp(changed.X + changed.Width, 0, _width), bottom = Math.Clamp(changed.Y + changed.Height, 0, _height);
+        if (right > left && bottom > top) copy.Copy(left, top, right - left, bottom - top, _height);
+        // What ending the frame would do besides the swap: take in the window's events.
+        Raylib.PollInputEvents();
+    }
+
+    public void Dispose() { }
+}
