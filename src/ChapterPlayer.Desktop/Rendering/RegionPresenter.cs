@@ -23,13 +23,16 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
         return fresh;
     }
 
-    public void Show(ScreenRect changed, string? screenshotPath)
+    public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath is not null) WindowScreenshot.Save(screenshotPath);
-        int left = Math.Clamp(changed.X, 0, _width), top = Math.Clamp(changed.Y, 0, _height);
-        int right = Math.Clamp(changed.X + changed.Width, 0, _width), bottom = Math.Clamp(changed.Y + changed.Height, 0, _height);
-        if (right > left && bottom > top) copy.Copy(left, top, right - left, bottom - top, _height);
+        foreach (var area in changed)
+        {
+            int left = Math.Clamp(area.X, 0, _width), top = Math.Clamp(area.Y, 0, _height);
+            int right = Math.Clamp(area.X + area.Width, 0, _width), bottom = Math.Clamp(area.Y + area.Height, 0, _height);
+            if (right > left && bottom > top) copy.Copy(left, top, right - left, bottom - top, _height);
+        }
         // What ending the frame would do besides the swap: take in the window's events.
         Raylib.PollInputEvents();
     }

@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int MaxHeldFrames = 30;
     private int _heldFrames;
     private readonly IFramePresenter _presenter;
+    private readonly ScreenRect[] _changed = new ScreenRect[Damage.MaxBoxes];
     private SurfaceNode? _cover;
     private bool _coverReached;
     private bool _coverHidesArea;
@@ -96,23 +97,34 @@ internal sealed class SceneRenderer : IDisposable
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (_presenter.Begin(width, height)) damage.AddAll();
+        _letterbox = letterbox;
         var layoutArea = new Rectangle(0, 0, _scene.LayoutSize.X, _scene.LayoutSize.Y);
-        // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
-        var area = damage.Full ? layoutArea
-            : Intersect(new Rectangle(damage.Min.X - 2, damage.Min.Y - 2, damage.Max.X - damage.Min.X + 4, damage.Max.Y - damage.Min.Y + 4), layoutArea);
-        if (damage.Full) Raylib.ClearBackground(Color.Black);
         // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black and the
         // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
-        _letterbox = letterbox;
-        var changed = damage.Full ? new ScreenRect(0, 0, width, height) : WindowRect(area);
+        int areas = damage.Full ? 1 : damage.Count;
+        for (int i = 0; i < areas; i++)
+        {
+            // The scissor takes the pixels whose centres lie in the area, as drawing a rect does: a picture's
+            // damage is exactly the pixels its picture covers, and whatever lies under it is not drawn.
+            var area = damage.Full ? layoutArea
+                : Intersect(new Rectangle(damage[i].Min.X, damage[i].Min.Y, damage[i].Max.X - damage[i].Min.X, damage[i].Max.Y - damage[i].Min.Y), layoutArea);
+            _changed[i] = damage.Full ? new ScreenRect(0, 0, width, height) : WindowRect(area);
+            DrawArea(area, damage.Full);
+        }
+        Raylib.EndMode2D();
+        _presenter.Show(_changed.AsSpan(0, areas), screenshotPath);
+    }
+
+    /// <summary>Draws again what lies in one layout area, under the scissor; all of the window, bars included, when full.</summary>
+    private void DrawArea(Rectangle area, bool full)
+    {
+        if (full) Raylib.ClearBackground(Color.Black);
         Scissor(area);
         FindCover(area);
-        if (!damage.Full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
+        if (!full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
         foreach (var root in _scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
-        Raylib.EndMode2D();
-        _presenter.Show(changed, screenshotPath);
     }
 
     /// <summary>
@@ -150,8 +162,8 @@ internal sealed class SceneRenderer : IDisposable
         _coverHidesArea = _cover is not null && Inside(area, RectOf(_cover));
     }
 
-    /// <summary>Whether the node, with what it draws past its rect, is drawn before the cover and wholly under it.</summary>
-    private bool UnderCover(SceneNode node, float overflow)
+    /// <summary>Whether what the node draws inside the clip, with what it draws past its rect, comes before the cover and wholly under it.</summary>
+    private bool UnderCover(SceneNode node, float overflow, Rectangle clip)
     {
         if (_cover is null || _coverReached) return false;
         if (ReferenceEquals(node, _cover))
@@ -161,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         var rect = RectOf(node);
         var drawn = new Rectangle(rect.X - overflow, rect.Y - overflow, rect.Width + 2 * overflow, rect.Height + 2 * overflow);
-        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(_cover));
+        return node.Placement.Rotation.IsIdentity && Inside(Intersect(drawn, clip), RectOf(_cover));
     }
 
     private static Rectangle RectOf(SceneNode node)
@@ -178,8 +190,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        float overflow = node is TextNode label ? _texts[label].Overflow : 0;
-        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow))
+        float overflow = node is TextNode label ? label.GlyphOverflow : 0;
+        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow, clip))
         {
             DrawChildren(node, clip);
             return;

@@ -24,7 +24,7 @@ internal sealed unsafe partial class SwapPresenter : IFramePresenter
         return fresh;
     }
 
-    public void Show(ScreenRect changed, string? screenshotPath)
+    public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
