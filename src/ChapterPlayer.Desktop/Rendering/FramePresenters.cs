@@ -12,8 +12,6 @@ internal enum PresentMode { Auto, Swap, Region }
 /// </summary>
 internal static class FramePresenters
 {
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software Rasterizer"];
-
     public static PresentMode Parse(string value) => value switch
     {
         "auto" => PresentMode.Auto,
@@ -22,15 +20,14 @@ internal static class FramePresenters
         _ => throw new FormatException($"--present takes auto, swap or region, not \"{value}\""),
     };
 
-    /// <summary>Whether a renderer of this name draws on the CPU.</summary>
-    public static bool IsSoftware(string renderer) =>
-        SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>Whether only the changed areas are to be copied, as asked or, by default, where the window is drawn on the CPU.</summary>
+    public static bool CopiesRegions(PresentMode mode, bool softwareRenderer) =>
+        mode == PresentMode.Region || (mode == PresentMode.Auto && softwareRenderer);
 
     /// <summary>The presenter for the window's current context; region copying where it was asked for or chosen and the driver has it, else swapping.</summary>
-    public static IFramePresenter Open(PresentMode mode, Action<string> warn)
+    public static IFramePresenter Open(PresentMode mode, bool softwareRenderer, Action<string> warn)
     {
-        bool wanted = mode == PresentMode.Region || (mode == PresentMode.Auto && IsSoftware(GlxRegionCopy.RendererName()));
-        if (!wanted) return new SwapPresenter();
+        if (!CopiesRegions(mode, softwareRenderer)) return new SwapPresenter();
         if (GlxRegionCopy.ForCurrentContext() is { } copy) return new RegionPresenter(copy);
         if (mode == PresentMode.Region) warn("--present region: the window's OpenGL driver cannot copy a part of the window (GLX_MESA_copy_sub_buffer); frames are swapped whole.");
         return new SwapPresenter();

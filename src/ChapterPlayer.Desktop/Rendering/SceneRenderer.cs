@@ -37,7 +37,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
     /// <param name="presenter">how frames reach the screen; the renderer owns it from here</param>
-    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, IFramePresenter presenter, Action<string> warn)
+    /// <param name="convertPicturesOnCpu">whether pictures are converted to RGB as they are uploaded rather than as they are drawn</param>
+    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, IFramePresenter presenter,
+        bool convertPicturesOnCpu, Action<string> warn)
     {
         _scene = scene;
         _presenter = presenter;
@@ -45,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         _fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
         foreach (var label in labels) _texts[label] = new TextLayout(label);
         _surfaces = scene.NodesOf<SurfaceNode>().ToArray();
-        foreach (var surface in _surfaces) _pictures[surface] = new VideoTexture(_videoShader);
+        foreach (var surface in _surfaces) _pictures[surface] = new VideoTexture(_videoShader, convertPicturesOnCpu);
         _notes = new ClipProblemNotes(_surfaces, clipFiles);
         // Fonts and labels for the window as it opened, before the first frame.
         FitTextToWindow();

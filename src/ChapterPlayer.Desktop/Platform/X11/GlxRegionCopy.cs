@@ -10,7 +10,6 @@ namespace ChapterPlayer.Desktop.Platform.X11;
 internal sealed unsafe partial class GlxRegionCopy
 {
     private const string Gl = "libGL.so.1";
-    private const int GlRenderer = 0x1F01;
 
     private readonly IntPtr _display;
     private readonly nuint _drawable;
@@ -42,19 +41,6 @@ internal sealed unsafe partial class GlxRegionCopy
         }
     }
 
-    /// <summary>The name of the current context's renderer ("llvmpipe (LLVM 15.0.6, 256 bits)"), empty when unknown.</summary>
-    public static string RendererName()
-    {
-        try
-        {
-            return Marshal.PtrToStringUTF8(glGetString(GlRenderer)) ?? "";
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "";
-        }
-    }
-
     /// <summary>Shows the rectangle of the back buffer given in window pixels from the top left.</summary>
     public void Copy(int left, int top, int width, int height, int windowHeight) =>
         _copy(_display, _drawable, left, windowHeight - top - height, width, height);
@@ -70,9 +56,6 @@ internal sealed unsafe partial class GlxRegionCopy
 
     [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr glXGetProcAddressARB(string name);
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glGetString(int name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
