@@ -31,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _heldFrames;
     private readonly IFramePresenter _presenter;
     private readonly ScreenRect[] _changed = new ScreenRect[Damage.MaxBoxes];
-    private SurfaceNode? _cover;
+    private SceneNode? _cover;
     private bool _coverReached;
     private bool _coverHidesArea;
 
@@ -148,20 +148,39 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The topmost opaque, unturned picture on a shown surface: whatever is drawn before it wholly inside its
-    /// rect would be painted over, so it is not drawn at all.
+    /// The topmost opaque, unturned node that hides the whole area (a picture, a flat panel): whatever is drawn
+    /// before it would be painted over, so it is not drawn at all, nor is the area cleared. Without one, the
+    /// topmost opaque picture, under which whatever lies wholly is not drawn.
     /// </summary>
     private void FindCover(Rectangle area)
     {
         _cover = null;
         _coverReached = false;
+        var order = _scene.DrawOrder;
+        for (int i = order.Length - 1; i >= 0 && _cover is null; i--)
+            if (IsOpaque(order[i]) && Inside(area, ShownRect(order[i])) && order[i].ActiveInHierarchy)
+                _cover = order[i];
+        _coverHidesArea = _cover is not null;
         for (int i = _surfaces.Length - 1; i >= 0 && _cover is null; i--)
-        {
-            var surface = _surfaces[i];
-            if (surface.Enabled && surface.Color.A >= 1 && _pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
-                _cover = surface;
-        }
-        _coverHidesArea = _cover is not null && Inside(area, RectOf(_cover));
+            if (IsOpaque(_surfaces[i]) && _surfaces[i].ActiveInHierarchy)
+                _cover = _surfaces[i];
+    }
+
+    /// <summary>Whether the node paints every pixel of its rect, unturned.</summary>
+    private bool IsOpaque(SceneNode node) => node.Placement.Rotation.IsIdentity && node switch
+    {
+        SurfaceNode surface => surface.Enabled && surface.Color.A >= 1 && _pictures[surface].HasPicture,
+        ImageNode image => image.Sprite is null && image.FillOf is null && image.Color.A >= 1,
+        _ => false,
+    };
+
+    /// <summary>The node's rect as far as the clipping groups above it let it show.</summary>
+    private static Rectangle ShownRect(SceneNode node)
+    {
+        var rect = RectOf(node);
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            if (above.ClipsChildren) rect = Intersect(rect, RectOf(above));
+        return rect;
     }
 
     /// <summary>Whether what the node draws inside the clip, with what it draws past its rect, comes before the cover and wholly under it.</summary>

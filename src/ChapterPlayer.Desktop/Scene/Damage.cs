@@ -4,9 +4,11 @@ using System.Runtime.CompilerServices;
 namespace ChapterPlayer.Desktop.Scene;
 
 /// <summary>
-/// The part of the layout a frame must draw again: nothing, a few boxes, or all of it. Boxes that touch are
+/// The part of the layout a frame must draw again: nothing, a few boxes, or all of it. Boxes that overlap are
 /// merged; apart they stay apart (a playing picture and a spinner in the side panel are two small areas, not the
-/// whole window between them), up to <see cref="MaxBoxes"/>, past which a new box is merged with the one it grows least.
+/// whole window between them), and so do boxes side by side (each drawn alone may be hidden by a picture or panel
+/// of its own, drawn together by neither), up to <see cref="MaxBoxes"/>, past which a new box is merged with the
+/// one it grows least.
 /// </summary>
 internal struct Damage
 {
@@ -25,8 +27,8 @@ internal struct Damage
 
         public Box Union(Box other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
-        public bool Touches(Box other) =>
-            Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
+        public bool Overlaps(Box other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
     }
 
     private Boxes _boxes;
@@ -48,10 +50,10 @@ internal struct Damage
     {
         if (Full) return;
         var box = new Box(min, max);
-        // A box touching others takes them in, and the grown box may touch more.
+        // A box overlapping others takes them in, and the grown box may overlap more.
         for (int i = 0; i < Count;)
         {
-            if (!box.Touches(_boxes[i]))
+            if (!box.Overlaps(_boxes[i]))
             {
                 i++;
                 continue;

@@ -63,9 +63,10 @@ public sealed unsafe class VideoTexture : IDisposable
         return true;
     }
 
-    /// <summary>Forgets the picture: nothing is drawn until the next upload.</summary>
+    /// <summary>Forgets the picture and gives back its textures (a surface not shown needs none): nothing is drawn until the next upload.</summary>
     public void Clear()
     {
+        Release();
         _serial = -1;
         FrameIndex = -1;
     }
@@ -180,7 +181,6 @@ public sealed unsafe class VideoTexture : IDisposable
 
     public void Dispose()
     {
-        Release();
         Clear();
         _converter?.Dispose();
     }

@@ -10,8 +10,8 @@ public class DamageTests
     {
         { "apart stay apart", [[0, 0, 100, 100], [500, 0, 520, 20]], [[0, 0, 100, 100], [500, 0, 520, 20]] },
         { "overlapping merge", [[0, 0, 100, 100], [50, 50, 150, 150]], [[0, 0, 150, 150]] },
-        { "touching merge", [[0, 0, 100, 100], [100, 0, 200, 100]], [[0, 0, 200, 100]] },
-        { "a box joining two merges all three", [[0, 0, 10, 10], [30, 0, 40, 10], [5, 0, 35, 10]], [[0, 0, 40, 10]] },
+        { "side by side stay apart", [[0, 0, 100, 100], [100, 0, 200, 100]], [[0, 0, 100, 100], [100, 0, 200, 100]] },
+        { "a box overlapping two merges all three", [[0, 0, 10, 10], [30, 0, 40, 10], [5, 0, 35, 10]], [[0, 0, 40, 10]] },
         { "inside another is taken in", [[0, 0, 100, 100], [10, 10, 20, 20]], [[0, 0, 100, 100]] },
         // Four boxes are kept; a fifth goes in with the one whose union with it adds least area.
         { "a fifth merges where it costs least",
@@ -21,7 +21,7 @@ public class DamageTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void BoxesMergeOnlyWhenTheyTouchOrThereAreTooMany(string name, float[][] added, float[][] expected)
+    public void BoxesMergeOnlyWhenTheyOverlapOrThereAreTooMany(string name, float[][] added, float[][] expected)
     {
         var damage = new Damage();
         foreach (var box in added) damage.Add(new Vector2(box[0], box[1]), new Vector2(box[2], box[3]));
