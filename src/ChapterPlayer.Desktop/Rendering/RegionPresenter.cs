@@ -13,12 +13,20 @@ namespace ChapterPlayer.Desktop.Rendering;
 internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
 {
     private int _width, _height;
+    private bool _swapThisFrame;
 
     public bool Begin(int width, int height)
     {
-        // A window of another size has a new back buffer, whose pixels are not defined.
+        // The driver takes the window's new size for its back buffer only at a swap: a frame at a new size swaps
+        // first, so that its drawing goes into a buffer of that size, and is shown whole by a swap too, which is
+        // safe whatever size the buffer took. The buffer's pixels are new either way: all is drawn.
         bool fresh = width != _width || height != _height;
-        (_width, _height) = (width, height);
+        if (fresh)
+        {
+            (_width, _height) = (width, height);
+            Raylib.SwapScreenBuffer();
+        }
+        _swapThisFrame = fresh;
         Raylib.BeginDrawing();
         return fresh;
     }
@@ -27,12 +35,14 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
     {
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath is not null) WindowScreenshot.Save(screenshotPath);
-        foreach (var area in changed)
-        {
-            int left = Math.Clamp(area.X, 0, _width), top = Math.Clamp(area.Y, 0, _height);
-            int right = Math.Clamp(area.X + area.Width, 0, _width), bottom = Math.Clamp(area.Y + area.Height, 0, _height);
-            if (right > left && bottom > top) copy.Copy(left, top, right - left, bottom - top, _height);
-        }
+        if (_swapThisFrame) Raylib.SwapScreenBuffer();
+        else
+            foreach (var area in changed)
+            {
+                int left = Math.Clamp(area.X, 0, _width), top = Math.Clamp(area.Y, 0, _height);
+                int right = Math.Clamp(area.X + area.Width, 0, _width), bottom = Math.Clamp(area.Y + area.Height, 0, _height);
+                if (right > left && bottom > top) copy.Copy(left, top, right - left, bottom - top, _height);
+            }
         // What ending the frame would do besides the swap: take in the window's events.
         Raylib.PollInputEvents();
     }
