@@ -62,7 +62,7 @@ internal static class Program
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
-            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture);
+            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         SceneDefinition definition;
         try

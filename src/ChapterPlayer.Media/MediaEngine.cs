@@ -97,7 +97,7 @@ public sealed class MediaEngine : IMediaEngine
 
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning, _decoderThreads, _options.Pictures);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
         _players.Add(player);
         Volatile.Write(ref _playersShared, _players.ToArray());
         return player;

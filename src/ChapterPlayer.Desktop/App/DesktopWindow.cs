@@ -27,6 +27,7 @@ internal static class DesktopWindow
         // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
         // loses track of its scale when an X11 window is resized.)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        SoftwareRendererThreads.Limit();
         Raylib.InitWindow((int)layout.X, (int)layout.Y, title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(NoDisplay);

@@ -47,12 +47,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private long _shownSerial;
     private int _endsThisFrame;
 
-    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads,
-        PictureFormat pictures = PictureFormat.Yuv)
+    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads)
     {
         Name = name;
         _warn = warn;
-        _worker = new VideoDecodeWorker(name, warn, decoderThreads, pictures);
+        _worker = new VideoDecodeWorker(name, warn, decoderThreads);
     }
 
     public string Name { get; }
