@@ -57,7 +57,7 @@ internal sealed class DesktopSession : IDisposable
             _expose = ExposeWatch.Open();
             phases.Reached("window");
             _engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
-                    Pictures: PicturePath.Choose(options.Picture)),
+                    Pictures: PicturePath.Choose(options.Picture), WarnTogether: log.WarnTogether),
                 AudioOutputs.Open(options.NoAudio, log.Warn));
             if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
             _scene = SceneBuilder.Build(definition, _clock);
