@@ -64,14 +64,22 @@ internal static class Program
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
             line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture);
         var log = new ConsoleLog(Console.Error, line.Verbose);
+        // The scene file is read on a worker while the window is begun here: the window library wants the main thread.
+        var reading = Task.Run(() =>
+        {
+            var read = SceneFileLoader.Load(options.ProgrammeFolder);
+            return (Scene: read, At: DateTime.UtcNow);
+        });
+        DesktopWindow.Begin();
         SceneDefinition definition;
         try
         {
-            definition = SceneFileLoader.Load(options.ProgrammeFolder);
-            phases.Reached("scene");
+            (definition, var readAt) = reading.GetAwaiter().GetResult();
+            phases.Reached("scene", readAt);
         }
         catch (SceneFileException e)
         {
+            DesktopWindow.Abandon();
             Console.Error.WriteLine($"chapter-player: cannot play the programme in {options.ProgrammeFolder}.");
             foreach (var problem in e.Problems) Console.Error.WriteLine($"  {problem}");
             if (!Directory.Exists(options.ProgrammeFolder))
