@@ -43,7 +43,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly PictureDelay _pictureDelay = new();
     private bool _focused;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
+    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
     {
         _options = options;
         _phases = phases;
@@ -56,9 +56,7 @@ internal sealed class DesktopSession : IDisposable
             _window = new WindowKeeper(geometryFile, opened);
             _expose = ExposeWatch.Open();
             phases.Reached("window");
-            _engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
-                    Pictures: PicturePath.Choose(options.Picture), WarnTogether: log.WarnTogether),
-                AudioOutputs.Open(options.NoAudio, log.Warn));
+            _engine = engineStart.Take(log.Warn);
             if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
             _scene = SceneBuilder.Build(definition, _clock);
             _redraw = new RedrawCheck(_scene);
@@ -80,6 +78,7 @@ internal sealed class DesktopSession : IDisposable
         }
         catch
         {
+            if (_engine is null) engineStart.Abandon();
             Dispose();
             throw;
         }
