@@ -34,8 +34,19 @@ internal sealed class EngineStart
         return engine;
     }
 
-    /// <summary>Releases the engine of a run that does not go on.</summary>
-    public void Abandon() => _making.GetAwaiter().GetResult().Dispose();
+    /// <summary>Releases the engine of a run that does not go on; one that could not be made has nothing to release.</summary>
+    public void Abandon()
+    {
+        try
+        {
+            _making.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Its failure is reported by whoever takes the engine, or does not matter to a run that stops anyway.
+        }
+        if (_making.IsCompletedSuccessfully) _making.Result.Dispose();
+    }
 
     private void Warn(string message)
     {
