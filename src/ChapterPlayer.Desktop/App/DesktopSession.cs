@@ -8,7 +8,6 @@ using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Desktop.Window;
 using ChapterPlayer.Host;
 using ChapterPlayer.Media;
-using ChapterPlayer.Output;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.App;
