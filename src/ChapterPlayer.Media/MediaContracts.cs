@@ -67,7 +67,9 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 /// engines, the latest one made with this receives all of it.
 /// </param>
 /// <param name="AudioDelaySeconds">How much later than its picture the sound is to be heard (the user's correction).</param>
-public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null, double AudioDelaySeconds = 0);
+/// <param name="WarnTogether">Where the warnings of clips checked in the background go, as one batch; to Warn one by one if null.</param>
+public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null, double AudioDelaySeconds = 0,
+    Action<IReadOnlyList<string>>? WarnTogether = null);
 
 /// <summary>The output in use, how long its sound takes to be heard, and how far the sound is believed off its picture (positive: late).</summary>
 public readonly record struct AudioSyncReading(string Output, double LatencySeconds, double OffsetSeconds);
@@ -81,9 +83,13 @@ public interface IMediaEngine : IDisposable
 {
     IVideoClip OpenVideo(string name, string path);
     IAudioClip OpenAudio(string name, string path);
-    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    /// <summary>
+    /// Opens many clips at once without waiting for their files: each is checked when first used, and the rest on
+    /// worker threads once the players started have their first pictures. The warnings of clips checked first are
+    /// given as they come; the others together, in the order of the clips, when all are checked (at the latest on Dispose).
+    /// </summary>
     IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips);
-    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    /// <summary>Opens many clips at once without waiting for their files, as <see cref="OpenVideos"/> does.</summary>
     IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips);
     IMediaVideoPlayer CreateVideoPlayer(string name);
     IMediaAudioSource CreateAudioSource(string name);

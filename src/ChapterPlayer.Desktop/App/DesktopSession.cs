@@ -43,7 +43,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly PictureDelay _pictureDelay = new();
     private bool _focused;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
+    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
     {
         _options = options;
         _phases = phases;
@@ -57,8 +57,7 @@ internal sealed class DesktopSession : IDisposable
             _expose = ExposeWatch.Open();
             bool softwareRenderer = GlRenderer.IsSoftware(GlRenderer.Name());
             phases.Reached("window");
-            _engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000),
-                AudioOutputs.Open(options.NoAudio, log.Warn));
+            _engine = engineStart.Take(log.Warn);
             if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
             _scene = SceneBuilder.Build(definition, _clock);
             _redraw = new RedrawCheck(_scene);
@@ -81,6 +80,7 @@ internal sealed class DesktopSession : IDisposable
         }
         catch
         {
+            if (_engine is null) engineStart.Abandon();
             Dispose();
             throw;
         }

@@ -282,7 +282,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         }
 
         private bool CanDecode() =>
-            _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
+            _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
             && (_owner._playing || _owner._ready.Count < PausedAhead);
 
