@@ -26,7 +26,6 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Queue<Picture> _ready = new(PoolSize);
     private readonly Action<string> _warn;
     private readonly DecoderThreads _decoderThreads;
-    private readonly PictureFormat _pictures;
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
@@ -36,14 +35,12 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
-    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads,
-        PictureFormat pictures = PictureFormat.Yuv)
+    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads)
     {
         _warn = warn;
         _decoderThreads = decoderThreads;
-        _pictures = pictures;
         for (var i = 0; i < PoolSize; i++)
-            _free.Push(_pool[i] = new Picture(pictures == PictureFormat.Rgba));
+            _free.Push(_pool[i] = new Picture());
         _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
         _thread.Start();
     }
@@ -213,7 +210,6 @@ internal sealed class VideoDecodeWorker : IDisposable
     private sealed class DecodeJob : IDisposable
     {
         private readonly VideoDecodeWorker _owner;
-        private readonly RgbaConverter? _converter;
         private VideoDecoder? _decoder;
         private VideoClip? _clip;
         private Picture? _held;
@@ -232,8 +228,6 @@ internal sealed class VideoDecodeWorker : IDisposable
         public DecodeJob(VideoDecodeWorker owner)
         {
             _owner = owner;
-            if (owner._pictures == PictureFormat.Rgba)
-                _converter = new RgbaConverter();
         }
 
         /// <summary>Waits for work, then does one piece of it; false once the worker is disposed.</summary>
@@ -288,7 +282,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         }
 
         private bool CanDecode() =>
-            _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
+            _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
             && (_owner._playing || _owner._ready.Count < PausedAhead);
 
@@ -343,7 +337,6 @@ internal sealed class VideoDecodeWorker : IDisposable
                     _lastIndex = index;
                     _held.Index = index;
                     _held.Sequence = _sequenceBase + index;
-                    _converter?.Convert(_held, info.Color);
                     Publish();
                     if (_preview)
                     {
@@ -450,7 +443,6 @@ internal sealed class VideoDecodeWorker : IDisposable
         public void Dispose()
         {
             _decoder?.Dispose();
-            _converter?.Dispose();
         }
     }
 }
