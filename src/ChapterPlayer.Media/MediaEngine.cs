@@ -136,7 +136,7 @@ public sealed class MediaEngine : IMediaEngine
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);
-        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds(), _timing.TakeAwaitingStartMix());
+        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         _pictureLag.Observe(_players, frameSeconds);
@@ -169,7 +169,7 @@ public sealed class MediaEngine : IMediaEngine
     /// sound that starts from a new place, wait as long as that sound takes to be heard (see
     /// <see cref="AudioTiming.HoldStart"/>) on their first picture, so sound and pictures then run together.
     /// </summary>
-    private void AdvancePlayers(double frameSeconds, double startHold, double startHoldExtension, bool awaitingStartMix)
+    private void AdvancePlayers(double frameSeconds, double startHold, double startHoldExtension)
     {
         if (_playedBefore.Length < _players.Count)
         {
@@ -198,11 +198,8 @@ public sealed class MediaEngine : IMediaEngine
                 _startHold[i] = startHold;
             if (startHold > 0)
                 _heldForStart[i] = holds;
-            // The sound they wait for has not been mixed yet: their hold has not begun to run either.
-            var waits = awaitingStartMix && _heldForStart[i];
-            var held = waits ? frameSeconds : Math.Min(_startHold[i], frameSeconds);
-            if (!waits)
-                _startHold[i] -= held;
+            var held = Math.Min(_startHold[i], frameSeconds);
+            _startHold[i] -= held;
             player.Advance(frameSeconds - held);
             _playedBefore[i] = player.IsPlaying;
             _pendingBefore[i] = player.StartPending;

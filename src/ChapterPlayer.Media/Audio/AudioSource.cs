@@ -46,8 +46,6 @@ internal sealed class AudioSource : IMediaAudioSource
     // The hold was taken and the first mix of the start, from where the clock then was, is still to come.
     private bool _holdTaken;
     private double _startPlace;
-    private double _unmixedFrames;
-    private const double MostUnmixedFrames = AudioFormat.SampleRate / 4;
     // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
     private double _drift;
 
@@ -144,7 +142,6 @@ internal sealed class AudioSource : IMediaAudioSource
         // Before the output has been heard from, there is no lead to hold for: it plays at once.
         _holdTaken = _holdFrames > 0;
         _startPlace = _clock;
-        _unmixedFrames = 0;
     }
 
     /// <summary>
@@ -173,14 +170,6 @@ internal sealed class AudioSource : IMediaAudioSource
             return;
         if (_holdPending)
             HoldUntilHeard();
-        else if (_holdTaken && _unmixedFrames < MostUnmixedFrames)
-        {
-            // Not mixed since the hold was taken (the output wanted nothing): the clock waits for the first mix,
-            // though not for an output that wants nothing for long.
-            _unmixedFrames += frameSeconds * AudioFormat.SampleRate;
-            _timing.AwaitStartMix();
-            return;
-        }
         var frames = frameSeconds * AudioFormat.SampleRate;
         var held = Math.Min(_holdFrames, frames);
         _holdFrames -= held;

@@ -20,24 +20,12 @@ internal sealed class AudioTiming(double delaySeconds)
 
     private double _startHoldFrames;
     private double _startHoldExtensionFrames;
-    private bool _awaitingStartMix;
 
     /// <summary>
     /// A source starting from a new place holds its clock until its first frame is heard, so none of its sound is
     /// lost; players started in the same frame hold theirs as long, and the first picture waits for the first sound.
     /// </summary>
     public void HoldStart(double frames) => _startHoldFrames = Math.Max(_startHoldFrames, frames);
-
-    /// <summary>A start holding since an earlier frame has not been mixed yet: the clocks held with it wait this frame.</summary>
-    public void AwaitStartMix() => _awaitingStartMix = true;
-
-    /// <summary>Whether a start still awaits its first mix, as of this frame's advance; cleared by the call.</summary>
-    public bool TakeAwaitingStartMix()
-    {
-        var awaiting = _awaitingStartMix;
-        _awaitingStartMix = false;
-        return awaiting;
-    }
 
     /// <summary>A start that began holding last frame found at its first mix that it must hold this much longer.</summary>
     public void ExtendStartHold(double frames) => _startHoldExtensionFrames = Math.Max(_startHoldExtensionFrames, frames);
