@@ -63,13 +63,15 @@ public class StartHoldTests
         source.Clip = engine.OpenAudio("ramp", TestMedia.Ramp(3));
         for (var i = 0; i < 10; i++)
             engine.Update(Frame);
-        // The decoder is another thread, and these frames take no time: it is given the time it needs first.
-        Polling.WaitFor(() => ((AudioSource)source).BufferedFrames >= Rate / 4, () => "the clip was not decoded", () => engine.Update(0));
+        // The decoder is another thread, and these frames take no time: it is given the time it needs each frame.
+        void Decoded() => Polling.WaitFor(() => ((AudioSource)source).BufferedFrames >= Rate / 5, () => "the clip was not decoded");
+        Decoded();
         output.FullFrames = fullFrames;
         source.Play();
         long? clockStarted = null;
         for (var i = 0; i < 60; i++)
         {
+            Decoded();
             engine.Update(Frame);
             if (clockStarted == null && source.Time > 0)
                 clockStarted = output.PlayedFrames - (long)(source.Time * Rate);
