@@ -42,11 +42,14 @@ public class WindowTests
         Assert.Equal(0, player.ExitCodeWithin(Briefly));
     }
 
-    [Fact]
-    public void What_the_window_shows_after_drawing_only_what_changed_is_what_drawing_it_all_shows()
+    [Theory]
+    // Both ways frames reach the screen: copying the changed areas (here, a software renderer) and swapping (a GPU's).
+    [InlineData("region", "cpu")]
+    [InlineData("swap", "gpu")]
+    public void What_the_window_shows_after_drawing_only_what_changed_is_what_drawing_it_all_shows(string present, string picture)
     {
         using var preferences = new TempPreferences();
-        using var player = preferences.Launch();
+        using var player = preferences.Launch("--present", present, "--picture", picture);
         player.WaitFor(s => s.Shows("movie_1_a"), Journey.Shortly, "the intro after the logo");
         player.Tap("s");
         // The side panel scrolled under a paused picture: frames that draw only the panel's area.
