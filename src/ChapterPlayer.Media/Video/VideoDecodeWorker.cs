@@ -30,6 +30,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
+    private bool _warm;
     private bool _parkRequested;
     private bool _looping;
     private bool _playing;
@@ -82,6 +83,20 @@ internal sealed class VideoDecodeWorker : IDisposable
     }
 
     /// <summary>
+    /// Keeps the current clip's file open and its stream read while nothing is decoded (a few hundred kilobytes:
+    /// no decoder, no picture), so a play or a look skips most of the open. A park gives back what decoding took
+    /// and opens the file afresh.
+    /// </summary>
+    public void SetWarm(bool warm)
+    {
+        lock (_sync)
+        {
+            _warm = warm;
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>
     /// Stops decoding and gives back what an idle player holds: the open decoder and the memory of every picture
     /// (the player has recycled the one it showed). The next request after <see cref="Want"/> opens it again.
     /// </summary>
@@ -97,7 +112,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         }
     }
 
-    /// <summary>Whether a decoder is open: false until the clip is first wanted and again once parked.</summary>
+    /// <summary>Whether the clip's file is open (with its decoder, or a warm player's without): false until the clip is first wanted or warm, and again once parked.</summary>
     public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
     private bool _holdsDecoder;
 
@@ -215,6 +230,8 @@ internal sealed class VideoDecodeWorker : IDisposable
         private readonly VideoDecodeWorker _owner;
         private readonly RgbaConverter? _converter;
         private VideoDecoder? _decoder;
+        // Whether the open file's decoder is open too: a warm player's file is opened ahead without it.
+        private bool _decoding;
         private VideoClip? _clip;
         private Picture? _held;
         private long _epoch = -1;
@@ -241,9 +258,11 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             Request request;
             var park = false;
+            bool decode;
             lock (_owner._sync)
             {
-                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode() && !_owner._parkRequested)
+                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode() && !_owner._parkRequested
+                       && !OpensAhead())
                     Monitor.Wait(_owner._sync);
                 if (_owner._disposed)
                     return false;
@@ -254,7 +273,8 @@ internal sealed class VideoDecodeWorker : IDisposable
                     park = true;
                 }
                 request = _owner._request;
-                if (request.Epoch == _epoch)
+                decode = request.Epoch == _epoch && CanDecode();
+                if (decode)
                     _held ??= _owner._free.Pop();
             }
             if (park)
@@ -265,8 +285,10 @@ internal sealed class VideoDecodeWorker : IDisposable
             }
             else if (request.Epoch != _epoch)
                 Accept(request);
-            else
+            else if (decode)
                 DecodeOne();
+            else
+                OpenFile(CpMedia.DecoderLater);
             return true;
         }
 
@@ -284,8 +306,12 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             _decoder?.Dispose();
             _decoder = null;
+            _decoding = false;
             Volatile.Write(ref _owner._holdsDecoder, false);
         }
+
+        /// <summary>Under the lock: a warm player's clip whose file is not open yet.</summary>
+        private bool OpensAhead() => _owner._warm && _decoder == null && _clip?.Info != null && !_broken;
 
         private bool CanDecode() =>
             _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
@@ -311,7 +337,9 @@ internal sealed class VideoDecodeWorker : IDisposable
         private void DecodeOne()
         {
             var info = _clip!.Info!.Value;
-            if (_decoder == null && !OpenDecoder())
+            if (_decoder == null && !OpenFile(ThreadsToPlay()))
+                return;
+            if (!_decoding && !StartDecoding())
                 return;
             if (_atEnd)
             {
@@ -377,12 +405,16 @@ internal sealed class VideoDecodeWorker : IDisposable
                          $"{_clip.Path}{reason}. It ends there; re-encode or replace the file.");
         }
 
-        private bool OpenDecoder()
+        private int ThreadsToPlay()
         {
-            bool playing;
             lock (_owner._sync)
-                playing = _owner._playing;
-            _decoder = VideoDecoder.Open(_clip!.Path, playing ? _owner._decoderThreads.ForOpen() : AheadDecoderThreads, out var error);
+                return _owner._playing ? _owner._decoderThreads.ForOpen() : AheadDecoderThreads;
+        }
+
+        /// <summary>Opens the clip's file, and its decoder with that many threads unless they are <see cref="CpMedia.DecoderLater"/>.</summary>
+        private bool OpenFile(int threads)
+        {
+            _decoder = VideoDecoder.Open(_clip!.Path, threads, out var error);
             if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
             {
                 error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";
@@ -390,11 +422,28 @@ internal sealed class VideoDecodeWorker : IDisposable
             }
             if (_decoder != null)
             {
+                _decoding = threads != CpMedia.DecoderLater;
                 Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
             }
+            return Unplayable(error);
+        }
+
+        /// <summary>Opens the decoder of a file opened ahead, with the threads a start gets now.</summary>
+        private bool StartDecoding()
+        {
+            _decoding = _decoder!.StartDecoding(ThreadsToPlay());
+            if (_decoding)
+                return true;
+            var error = _decoder.LastError;
+            CloseDecoder();
+            return Unplayable(error);
+        }
+
+        private bool Unplayable(string error)
+        {
             MarkBroken(error);
-            _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
+            _owner._warn($"Video clip '{_clip!.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
         }

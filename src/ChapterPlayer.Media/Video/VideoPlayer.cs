@@ -34,6 +34,7 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _parked;
     private bool _seen;
     private bool _primed;
+    private bool _warm;
     private bool _releaseAsked;
     // Started, with the clock held at its position until the picture there is on screen.
     private bool _startPending;
@@ -162,6 +163,18 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
             _primed = value;
             if (value)
                 Want();
+        }
+    }
+
+    public bool Warm
+    {
+        get => _warm;
+        set
+        {
+            if (value == _warm)
+                return;
+            _warm = value;
+            _worker.SetWarm(value);
         }
     }
 
