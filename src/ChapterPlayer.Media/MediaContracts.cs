@@ -68,8 +68,8 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
     bool Warm { get; set; }
 
     /// <summary>
-    /// Gives back the decoder and pictures at the next update rather than after the idle time, unless the player
-    /// plays, is primed or is looked at by then: for a player that a change of scene has just left behind.
+    /// Gives back the decoder and pictures at once rather than after the idle time, unless the player plays or is
+    /// primed: for a player that a change of scene has just left behind. A look afterwards opens them again.
     /// </summary>
     void Release();
 }

@@ -49,9 +49,8 @@ public class VideoIdleTests
         if (playing)
             player.Play();
 
+        // No update in between: the players a change starts decode ahead at once, so what it left behind goes back at once too.
         player.Release();
-        for (var i = 0; i < 3; i++)
-            test.Engine.Update(1 / 60.0);
 
         Thread.Sleep(100);
         Assert.Equal(open, player.HoldsDecoder);

@@ -35,7 +35,6 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _seen;
     private bool _primed;
     private bool _warm;
-    private bool _releaseAsked;
     // Started, with the clock held at its position until the picture there is on screen.
     private bool _startPending;
     private double _idleSeconds;
@@ -180,9 +179,10 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     public void Release()
     {
-        _releaseAsked = !_playing;
-        // A look before the request does not keep it; one after it does.
-        _seen = false;
+        // At once, not at the next update: the players a change starts decode ahead from now on, and the memory
+        // of those it left behind must be back before theirs grows.
+        if (!_playing && !_primed)
+            Park();
     }
 
     /// <summary>Whether the picture of the clock's own position is the one presented.</summary>
@@ -205,7 +205,6 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     public bool TryGetFrame(out VideoFrameView frame)
     {
         _seen = true;
-        _releaseAsked = false;
         Want();
         if (_shown != null && _shownIsCurrent)
         {
@@ -269,10 +268,15 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private void ParkWhenIdle(double frameSeconds)
     {
-        _idleSeconds = _playing || _seen ? 0 : _releaseAsked ? ParkAfterSeconds : _idleSeconds + frameSeconds;
+        _idleSeconds = _playing || _seen ? 0 : _idleSeconds + frameSeconds;
         _seen = false;
-        _releaseAsked = false;
-        if (!_wanted || _primed || _idleSeconds < ParkAfterSeconds)
+        if (!_primed && _idleSeconds >= ParkAfterSeconds)
+            Park();
+    }
+
+    private void Park()
+    {
+        if (!_wanted)
             return;
         if (_shown != null)
             _worker.Recycle(_shown);
