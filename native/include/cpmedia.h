@@ -89,6 +89,9 @@ CPM_API cpm_video *cpm_video_open(const char *path, int32_t threads, char *error
    open, reading the file's header and probing its stream, is then already done, for a fraction of the memory
    of a decoder. Returns 0, or CPM_ERROR with the reason. cpm_video_next and cpm_video_seek need it. */
 CPM_API int32_t cpm_video_start_decoder(cpm_video *video, int32_t threads);
+/* Closes the decoder and gives back its memory, keeping the file open for cpm_video_start_decoder; a seek must
+   come before the next picture. */
+CPM_API void cpm_video_stop_decoder(cpm_video *video);
 CPM_API void cpm_video_get_info(const cpm_video *video, cpm_video_info *info);
 CPM_API void cpm_video_stream_counts(const cpm_video *video, cpm_stream_counts *counts);
 /* Decodes the next picture. Pictures whose index is below min_index are dropped without being copied

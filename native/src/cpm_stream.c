@@ -33,15 +33,22 @@ static int fail_open(cpm_stream *s, char *error, int error_size, const char *wha
     return code;
 }
 
+void cpm_stream_close_decoder(cpm_stream *s)
+{
+    av_frame_free(&s->frame);
+    av_packet_free(&s->packet);
+    avcodec_free_context(&s->codec);
+    s->draining = 0;
+    s->read_error = 0;
+}
+
 /* The file stays open: only what the decoder took is given back, so the stream can try again or be closed. */
 static int open_decoder_failed(cpm_stream *s, const char *what, int code)
 {
     if (code >= 0)
         code = AVERROR_UNKNOWN;
     cpm_stream_fail(s, what, code);
-    av_frame_free(&s->frame);
-    av_packet_free(&s->packet);
-    avcodec_free_context(&s->codec);
+    cpm_stream_close_decoder(s);
     return code;
 }
 
@@ -242,9 +249,7 @@ void cpm_stream_count(const cpm_stream *s, int32_t *video, int32_t *audio, int32
 
 void cpm_stream_close(cpm_stream *s)
 {
-    av_frame_free(&s->frame);
-    av_packet_free(&s->packet);
-    avcodec_free_context(&s->codec);
+    cpm_stream_close_decoder(s);
     avformat_close_input(&s->format);
     if (s->io) {
         av_freep(&s->io->buffer);

@@ -28,6 +28,8 @@ int cpm_stream_open_file(cpm_stream *s, const char *path, enum AVMediaType type,
 /* The second half: opens the stream's decoder, once. On failure the reason is in s->error and the file stays
    open without a decoder. */
 int cpm_stream_open_decoder(cpm_stream *s, int threads);
+/* Closes the decoder and gives back its pictures; the file stays open for cpm_stream_open_decoder. */
+void cpm_stream_close_decoder(cpm_stream *s);
 /* Receives the next decoded frame into s->frame: 0 on success, AVERROR_EOF at the end, another value < 0 on
    an error, whose reason is then in s->error. */
 int cpm_stream_receive(cpm_stream *s);

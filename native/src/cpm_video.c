@@ -64,6 +64,13 @@ int32_t cpm_video_start_decoder(cpm_video *v, int32_t threads)
     return cpm_stream_open_decoder(&v->s, threads < 0 ? 0 : threads) < 0 ? CPM_ERROR : 0;
 }
 
+void cpm_video_stop_decoder(cpm_video *v)
+{
+    cpm_stream_close_decoder(&v->s);
+    /* A decoder that has decoded leaves megabytes of small buffers free in the heaps. */
+    cpm_give_back_free_memory();
+}
+
 void cpm_video_get_info(const cpm_video *v, cpm_video_info *info)
 {
     info->width = v->width;

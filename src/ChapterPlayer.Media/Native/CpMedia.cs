@@ -69,6 +69,9 @@ internal static unsafe partial class CpMedia
     [LibraryImport(Library, EntryPoint = "cpm_video_start_decoder")]
     public static partial int VideoStartDecoder(VideoHandle video, int threads);
 
+    [LibraryImport(Library, EntryPoint = "cpm_video_stop_decoder")]
+    public static partial void VideoStopDecoder(VideoHandle video);
+
     [LibraryImport(Library, EntryPoint = "cpm_video_get_info")]
     public static partial void VideoGetInfo(VideoHandle video, out VideoInfo info);
 

@@ -258,7 +258,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             Request request;
             var park = false;
-            bool decode;
+            bool decode, warm;
             lock (_owner._sync)
             {
                 while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode() && !_owner._parkRequested
@@ -272,6 +272,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                     FreePictures();
                     park = true;
                 }
+                warm = _owner._warm;
                 request = _owner._request;
                 decode = request.Epoch == _epoch && CanDecode();
                 if (decode)
@@ -279,8 +280,12 @@ internal sealed class VideoDecodeWorker : IDisposable
             }
             if (park)
             {
-                // The current request is served afresh, with a new seek, once the clip is wanted again.
-                CloseDecoder();
+                // The current request is served afresh, with a new seek, once the clip is wanted again. A warm
+                // player keeps its file: opening it again would probe the stream, decoding a picture for nothing.
+                if (warm)
+                    StopDecoding();
+                else
+                    CloseDecoder();
                 _epoch = -1;
             }
             else if (request.Epoch != _epoch)
@@ -308,6 +313,12 @@ internal sealed class VideoDecodeWorker : IDisposable
             _decoder = null;
             _decoding = false;
             Volatile.Write(ref _owner._holdsDecoder, false);
+        }
+
+        private void StopDecoding()
+        {
+            _decoder?.StopDecoding();
+            _decoding = false;
         }
 
         /// <summary>Under the lock: a warm player's clip whose file is not open yet.</summary>

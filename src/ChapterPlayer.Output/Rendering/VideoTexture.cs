@@ -53,11 +53,15 @@ public sealed unsafe class VideoTexture : IDisposable
         return true;
     }
 
-    /// <summary>Forgets the picture: nothing is drawn until the next upload.</summary>
+    /// <summary>
+    /// Forgets the picture and gives back its textures (megabytes at 1080p, in system memory on a software
+    /// renderer): a surface no longer shown holds none. Nothing is drawn until the next upload makes them again.
+    /// </summary>
     public void Clear()
     {
         _serial = -1;
         FrameIndex = -1;
+        Release();
     }
 
     /// <summary>Draws the picture stretched over the destination rectangle, or nothing when there is none.</summary>
