@@ -11,8 +11,8 @@ namespace ChapterPlayer.Media.Video;
 internal sealed class VideoDecodeWorker : IDisposable
 {
     public const int PoolSize = 4;
-    // A player that is not playing needs only the picture of its position and the next one: a paused or primed
-    // player then holds two pictures of memory, not the whole pool.
+    // A player that is not playing needs only the picture of its position and the next one: a paused player then
+    // holds two pictures of memory, not the whole pool, and a primed one only the first (see SetPrimed).
     private const int PausedAhead = 1;
     // A decoder opened ahead of play (a primed player) is one of several that may come next: one thread keeps it
     // cheap, and one is plenty for a clip among the cameras of a set.
@@ -34,6 +34,8 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _parkRequested;
     private bool _looping;
     private bool _playing;
+    private bool _aheadHeld;
+    private bool _primed;
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
@@ -130,6 +132,32 @@ internal sealed class VideoDecodeWorker : IDisposable
         lock (_sync)
         {
             _playing = playing;
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>
+    /// Holds a playing player's decoding to one picture ahead, as if paused: for the frame it starts on, while the
+    /// players that frame stops still hold their memory (see <see cref="VideoPlayer.Play"/>).
+    /// </summary>
+    public void HoldAhead(bool held)
+    {
+        lock (_sync)
+        {
+            _aheadHeld = held;
+            Monitor.Pulse(_sync);
+        }
+    }
+
+    /// <summary>
+    /// A primed player that is not playing holds the picture of its position alone: the next one is decoded when
+    /// it starts, from a decoder that already has it under way, well before it is due.
+    /// </summary>
+    public void SetPrimed(bool primed)
+    {
+        lock (_sync)
+        {
+            _primed = primed;
             Monitor.Pulse(_sync);
         }
     }
@@ -240,6 +268,8 @@ internal sealed class VideoDecodeWorker : IDisposable
         private long _sequenceBase;
         private long _lastIndex = -1;
         private bool _seekPending;
+        // Whether the picture the current request asked for is out.
+        private bool _positionDecoded;
         private bool _preview;
         private bool _atEnd;
         private bool _broken;
@@ -327,7 +357,8 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool CanDecode() =>
             _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
-            && (_owner._playing || _owner._ready.Count < PausedAhead);
+            && ((_owner._playing && !_owner._aheadHeld)
+                || (_owner._ready.Count < PausedAhead && !(_owner._primed && !_owner._playing && _positionDecoded)));
 
         private void Accept(Request request)
         {
@@ -342,6 +373,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             _sequenceBase = request.Sequence - request.Frame;
             _preview = request.Preview;
             _seekPending = true;
+            _positionDecoded = false;
             _atEnd = false;
         }
 
@@ -359,6 +391,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 _target = 0;
                 _preview = false;
                 _seekPending = true;
+                _positionDecoded = false;
                 _atEnd = false;
             }
             if (_seekPending)
@@ -383,6 +416,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                     _held.Index = index;
                     _held.Sequence = _sequenceBase + index;
                     _converter?.Convert(_held, info.Color);
+                    _positionDecoded |= !_preview;
                     Publish();
                     if (_preview)
                     {

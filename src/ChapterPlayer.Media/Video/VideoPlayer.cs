@@ -37,6 +37,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _warm;
     // Started, with the clock held at its position until the picture there is on screen.
     private bool _startPending;
+    // Started this frame: decoding ahead waits for the next update.
+    private bool _aheadHeld;
     private double _idleSeconds;
     private long _epoch;
     private long _awaitedSequence = -1;
@@ -142,6 +144,13 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         // Released by the engine together with every player started in the same frame, once all of them show
         // their first pictures: at once when they are primed.
         _startPending |= !_playing;
+        // Decoding ahead waits for the next update: the players this frame stops are released later in it, and
+        // the memory the started ones take must not come on top of theirs. A primed player has its next picture.
+        if (!_playing)
+        {
+            _aheadHeld = true;
+            _worker.HoldAhead(true);
+        }
         _playing = true;
         _worker.SetPlaying(true);
         Want();
@@ -159,6 +168,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         get => _primed;
         set
         {
+            if (value != _primed)
+                _worker.SetPrimed(value);
             _primed = value;
             if (value)
                 Want();
@@ -245,6 +256,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     /// </summary>
     public void Present(double frameSeconds, long upToSequence)
     {
+        if (_aheadHeld)
+        {
+            _aheadHeld = false;
+            _worker.HoldAhead(false);
+        }
         ParkWhenIdle(frameSeconds);
         if (_shown != null && !_shownIsCurrent)
         {
