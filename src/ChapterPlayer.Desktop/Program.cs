@@ -62,16 +62,27 @@ internal static class Program
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
-            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture);
+            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
         var log = new ConsoleLog(Console.Error, line.Verbose);
+        // The engine is made and the scene file read on workers while the window is begun here: the window library
+        // wants the main thread.
+        var engineStart = new EngineStart(options, log);
+        var reading = Task.Run(() =>
+        {
+            var read = SceneFileLoader.Load(options.ProgrammeFolder);
+            return (Scene: read, At: DateTime.UtcNow);
+        });
+        DesktopWindow.Begin();
         SceneDefinition definition;
         try
         {
-            definition = SceneFileLoader.Load(options.ProgrammeFolder);
-            phases.Reached("scene");
+            (definition, var readAt) = reading.GetAwaiter().GetResult();
+            phases.Reached("scene", readAt);
         }
         catch (SceneFileException e)
         {
+            DesktopWindow.Abandon();
+            engineStart.Abandon();
             Console.Error.WriteLine($"chapter-player: cannot play the programme in {options.ProgrammeFolder}.");
             foreach (var problem in e.Problems) Console.Error.WriteLine($"  {problem}");
             if (!Directory.Exists(options.ProgrammeFolder))
@@ -82,7 +93,7 @@ internal static class Program
         log.HoldWarnings(); // the warnings of loading, grouped by kind
         try
         {
-            session = new DesktopSession(options, definition, log, phases);
+            session = new DesktopSession(options, definition, log, phases, engineStart);
         }
         finally
         {

@@ -5,22 +5,15 @@ namespace ChapterPlayer.Media;
 /// <summary>How a picture's YUV values map to RGB: the BT.709 matrix (else BT.601), full 0-255 range (else limited).</summary>
 public readonly record struct YuvColor(bool Bt709, bool FullRange);
 
-/// <summary>
-/// What the decode threads hand over: the YUV planes alone (converted as they are drawn), or also the picture
-/// converted to RGBA, for a renderer where converting once per picture is cheaper than per drawn pixel.
-/// </summary>
-public enum PictureFormat { Yuv, Rgba }
-
 /// <summary>Pixel planes of one decoded picture, valid until the next <see cref="IMediaEngine.Update"/>.</summary>
 public readonly struct VideoFrameView
 {
     public VideoFrameView(int width, int height, IntPtr y, int strideY, IntPtr u, int strideU, IntPtr v, int strideV,
-        long frameIndex, long serial, YuvColor color = default, IntPtr rgba = default, int strideRgba = 0)
+        long frameIndex, long serial, YuvColor color = default)
     {
         Width = width; Height = height;
         Y = y; StrideY = strideY; U = u; StrideU = strideU; V = v; StrideV = strideV;
         FrameIndex = frameIndex; Serial = serial; Color = color;
-        Rgba = rgba; StrideRgba = strideRgba;
     }
 
     public int Width { get; }
@@ -32,9 +25,6 @@ public readonly struct VideoFrameView
     public int StrideU { get; }
     public IntPtr V { get; }
     public int StrideV { get; }
-    /// <summary>The same picture as RGBA, 4 bytes a pixel, when the engine converts pictures (else zero).</summary>
-    public IntPtr Rgba { get; }
-    public int StrideRgba { get; }
     /// <summary>Index of the picture within its clip.</summary>
     public long FrameIndex { get; }
     /// <summary>Changes whenever a different picture is presented, so unchanged frames need no upload.</summary>
@@ -84,9 +74,9 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 /// engines, the latest one made with this receives all of it.
 /// </param>
 /// <param name="AudioDelaySeconds">How much later than its picture the sound is to be heard (the user's correction).</param>
-/// <param name="Pictures">Whether the decode threads also convert each picture to RGBA.</param>
+/// <param name="WarnTogether">Where the warnings of clips checked in the background go, as one batch; to Warn one by one if null.</param>
 public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null, double AudioDelaySeconds = 0,
-    PictureFormat Pictures = PictureFormat.Yuv);
+    Action<IReadOnlyList<string>>? WarnTogether = null);
 
 /// <summary>The output in use, how long its sound takes to be heard, and how far the sound is believed off its picture (positive: late).</summary>
 public readonly record struct AudioSyncReading(string Output, double LatencySeconds, double OffsetSeconds);
@@ -100,9 +90,13 @@ public interface IMediaEngine : IDisposable
 {
     IVideoClip OpenVideo(string name, string path);
     IAudioClip OpenAudio(string name, string path);
-    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    /// <summary>
+    /// Opens many clips at once without waiting for their files: each is checked when first used, and the rest on
+    /// worker threads once the players started have their first pictures. The warnings of clips checked first are
+    /// given as they come; the others together, in the order of the clips, when all are checked (at the latest on Dispose).
+    /// </summary>
     IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips);
-    /// <summary>Opens many clips at once, in parallel; the result and the warnings are in the order of the clips.</summary>
+    /// <summary>Opens many clips at once without waiting for their files, as <see cref="OpenVideos"/> does.</summary>
     IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips);
     IMediaVideoPlayer CreateVideoPlayer(string name);
     IMediaAudioSource CreateAudioSource(string name);

@@ -16,6 +16,10 @@ public sealed class MediaEngine : IMediaEngine
 {
     private readonly MediaEngineOptions _options;
     private readonly ClipOpener _clips;
+    private readonly ClipChecks _checks = new();
+    private readonly Action<IReadOnlyList<string>> _warnTogether;
+    // Whether no player waited for its first picture at the last update: the clips' checks start after that.
+    private bool _startsSettled;
     private readonly AudioListener _listener = new();
     private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
@@ -57,6 +61,7 @@ public sealed class MediaEngine : IMediaEngine
         if (options.LibraryLog != null)
             LibraryLog.Route(_queueLibraryLine);
         _clips = new ClipOpener(options.Warn, AudioFormat.SampleRate);
+        _warnTogether = options.WarnTogether ?? (warnings => { foreach (var warning in warnings) options.Warn(warning); });
         _timing = new AudioTiming(options.AudioDelaySeconds);
         _mixer = new AudioMixer(_listener, _timing);
         _output = output ?? new NullAudioOutput();
@@ -70,34 +75,21 @@ public sealed class MediaEngine : IMediaEngine
     public IAudioClip OpenAudio(string name, string path) => _clips.OpenAudio(name, path);
 
     public IReadOnlyList<IVideoClip> OpenVideos(IReadOnlyList<KeyValuePair<string, string>> clips) =>
-        OpenAll<IVideoClip>(clips, (opener, clip) => opener.OpenVideo(clip.Key, clip.Value));
+        NameAll<IVideoClip>(clips, clip => ClipOpener.NameVideo(clip.Key, clip.Value));
 
     public IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips) =>
-        OpenAll<IAudioClip>(clips, (opener, clip) => opener.OpenAudio(clip.Key, clip.Value));
+        NameAll<IAudioClip>(clips, clip => _clips.NameAudio(clip.Key, clip.Value));
 
-    /// <summary>
-    /// Checking a clip is mostly waiting for its file and decoding one picture: dozens of them checked one
-    /// after another would hold the first picture back for seconds. Each one's warnings are kept and given in
-    /// the order of the clips, as if they had been opened one by one.
-    /// </summary>
-    private T[] OpenAll<T>(IReadOnlyList<KeyValuePair<string, string>> clips, Func<ClipOpener, KeyValuePair<string, string>, T> open)
+    private T[] NameAll<T>(IReadOnlyList<KeyValuePair<string, string>> clips, Func<KeyValuePair<string, string>, T> name) where T : class
     {
-        var opened = new T[clips.Count];
-        var warnings = new List<string>[clips.Count];
-        Parallel.For(0, clips.Count, i =>
-        {
-            warnings[i] = [];
-            opened[i] = open(new ClipOpener(warnings[i].Add, AudioFormat.SampleRate), clips[i]);
-        });
-        foreach (var list in warnings)
-            foreach (var warning in list)
-                _options.Warn(warning);
-        return opened;
+        var named = clips.Select(name).ToArray();
+        foreach (var clip in named) _checks.Add((ICheckedClip)clip);
+        return named;
     }
 
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning, _decoderThreads, _options.Pictures);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
         _players.Add(player);
         Volatile.Write(ref _playersShared, _players.ToArray());
         return player;
@@ -137,6 +129,7 @@ public sealed class MediaEngine : IMediaEngine
         if (!double.IsFinite(frameSeconds) || frameSeconds < 0)
             frameSeconds = 0;
         GateStarts(frameSeconds);
+        StartChecksOnceStarted();
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);
@@ -147,8 +140,23 @@ public sealed class MediaEngine : IMediaEngine
             _options.Warn(warning);
         while (_libraryLines.TryDequeue(out var line))
             _options.LibraryLog!(line);
+        _checks.Report(_options.Warn, _warnTogether);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+    }
+
+    /// <summary>
+    /// The clips not yet used are checked on workers from the update after the one where no player waits for its
+    /// first picture any more: the first pictures are up by then, and the checks do not delay them.
+    /// </summary>
+    private void StartChecksOnceStarted()
+    {
+        if (_checks.Started) return;
+        var settled = true;
+        foreach (var player in _players)
+            settled &= !player.StartPending;
+        if (settled && _startsSettled) _checks.Start();
+        _startsSettled = settled;
     }
 
     /// <summary>
@@ -236,8 +244,9 @@ public sealed class MediaEngine : IMediaEngine
             Array.Resize(ref _available, _players.Count);
             Array.Resize(ref _heldWithoutPicture, _players.Count);
         }
+        // Only playing players share a clock; asking the others would check clips nobody plays yet.
         for (var i = 0; i < _players.Count; i++)
-            _available[i] = _players[i].AvailableSequence;
+            _available[i] = _players[i].IsPlaying ? _players[i].AvailableSequence : -1;
         for (var i = 0; i < _players.Count; i++)
         {
             var player = _players[i];
@@ -256,6 +265,8 @@ public sealed class MediaEngine : IMediaEngine
 
     public void Dispose()
     {
+        // Every clip's warning is given, also in a run that ends before the checks have.
+        _checks.Finish(_warnTogether);
         LibraryLog.Unroute(_queueLibraryLine);
         foreach (var player in _players)
             player.Dispose();

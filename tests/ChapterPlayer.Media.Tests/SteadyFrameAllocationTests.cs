@@ -33,13 +33,13 @@ public class SteadyFrameAllocationTests(WindowFixture _)
 
     [WindowFact]
     public void Playing_and_drawing_pictures_converted_to_rgba_allocates_nothing_per_frame() =>
-        AssertFramesAllocateNothing(noAudio: true, draw: true, PictureFormat.Rgba);
+        AssertFramesAllocateNothing(noAudio: true, draw: true, convertOnCpu: true);
 
-    private static void AssertFramesAllocateNothing(bool noAudio, bool draw, PictureFormat pictures = PictureFormat.Yuv)
+    private static void AssertFramesAllocateNothing(bool noAudio, bool draw, bool convertOnCpu = false)
     {
-        var output = (noAudio ? "no sound device" : "sound device") + (draw ? ", drawn" : "") + $", {pictures}";
+        var output = (noAudio ? "no sound device" : "sound device") + (draw ? ", drawn" : "") + (convertOnCpu ? ", converted to RGBA" : "");
         var warnings = new List<string>();
-        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add, Pictures: pictures), AudioOutputs.Open(noAudio, warnings.Add));
+        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), AudioOutputs.Open(noAudio, warnings.Add));
         var angleClip = engine.OpenVideo("angles", TestMedia.Video(Fps, 3));
         var shortClip = engine.OpenVideo("short", TestMedia.Video(Fps, 1));
         var angles = Enumerable.Range(0, 4).Select(i => engine.CreateVideoPlayer($"angle {i}")).ToArray();
@@ -67,7 +67,7 @@ public class SteadyFrameAllocationTests(WindowFixture _)
         voice.Play();
         music.Play();
 
-        using var screen = draw ? new Screen(players.Length) : null;
+        using var screen = draw ? new Screen(players.Length, convertOnCpu) : null;
         var shown = 0L;
         void Frame(int frame)
         {
@@ -112,7 +112,8 @@ public class SteadyFrameAllocationTests(WindowFixture _)
         private readonly RenderTexture2D _target = Raylib.LoadRenderTexture(TestMedia.Width, TestMedia.Height);
         private readonly VideoTexture[] _textures;
 
-        public Screen(int surfaces) => _textures = Enumerable.Range(0, surfaces).Select(_ => new VideoTexture(_shader)).ToArray();
+        public Screen(int surfaces, bool convertOnCpu) =>
+            _textures = Enumerable.Range(0, surfaces).Select(_ => new VideoTexture(_shader, convertOnCpu)).ToArray();
 
         public void Draw(IMediaVideoPlayer[] players)
         {

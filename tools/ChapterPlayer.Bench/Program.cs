@@ -36,7 +36,7 @@ void Measure()
 {
     using var sandbox = new Sandbox();
     Console.Error.WriteLine($"bench: the walk, on display {sandbox.Display}");
-    var extra = Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? new[] { "--verbose" } : [];
+    string[] extra = [.. Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? ["--verbose"] : Array.Empty<string>(), .. options.PlayerArguments];
     WalkResult walk;
     using (var player = new PlayerChild(programme, sandbox.Folder("player"), extra))
         walk = new Walk(player, new SceneLayout(programme), options).Run();

@@ -43,7 +43,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly PictureDelay _pictureDelay = new();
     private bool _focused;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases)
+    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
     {
         _options = options;
         _phases = phases;
@@ -55,10 +55,9 @@ internal sealed class DesktopSession : IDisposable
             var opened = DesktopWindow.Open(definition.LayoutSize, WindowTitle.For(definition), options.FullScreen, geometryFile.Read());
             _window = new WindowKeeper(geometryFile, opened);
             _expose = ExposeWatch.Open();
+            bool softwareRenderer = GlRenderer.IsSoftware(GlRenderer.Name());
             phases.Reached("window");
-            _engine = new MediaEngine(new MediaEngineOptions(log.Warn, LibraryLog: log.Warn, AudioDelaySeconds: options.AudioDelayMs / 1000,
-                    Pictures: PicturePath.Choose(options.Picture)),
-                AudioOutputs.Open(options.NoAudio, log.Warn));
+            _engine = engineStart.Take(log.Warn);
             if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
             _scene = SceneBuilder.Build(definition, _clock);
             _redraw = new RedrawCheck(_scene);
@@ -73,13 +72,15 @@ internal sealed class DesktopSession : IDisposable
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
             _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
-            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)), log.Warn);
+            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
+                FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer), log.Warn);
             _pointer = new PointerInput(_scene, log.Log);
             if (options.StatePath is { } statePath) _state = new StateFile(statePath, _controller, _media.Players);
             if (options.StatsPath is { } statsPath) _stats = new FrameStatistics(statsPath, _controller, _scene, _media.Players);
         }
         catch
         {
+            if (_engine is null) engineStart.Abandon();
             Dispose();
             throw;
         }

@@ -14,22 +14,41 @@ internal static class DesktopWindow
     private const string NoOpenGl = "no window can be opened: the display answers but gives no OpenGL 3.3 context, which the player draws with. "
         + "Install or update the graphics driver (on Debian: libgl1-mesa-dri), or use --headless --script FILE.";
 
+    // Why the window could not be begun: given when it is opened, after the scene file has been read.
+    private static WindowUnavailableException? s_unavailable;
+
+    /// <summary>
+    /// Does the slow part of opening, the display's connection and its OpenGL context, with the window still
+    /// hidden, so it can run while the scene file is read on a worker. A failure is kept for <see cref="Open"/>,
+    /// so a scene file that cannot be played is still what the user hears about first.
+    /// </summary>
+    public static void Begin()
+    {
+        try
+        {
+            Create();
+        }
+        catch (WindowUnavailableException e)
+        {
+            s_unavailable = e;
+        }
+    }
+
+    /// <summary>Closes a window begun for a run that does not go on.</summary>
+    public static void Abandon()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
     /// <summary>
     /// A resizable window at the remembered place and size, else at the layout's size (smaller to fit the monitor);
     /// fullscreen as asked, else as remembered. Returns the window's place and size out of fullscreen.
     /// </summary>
     public static WindowGeometry Open(Vector2 layout, string title, bool? fullScreen, WindowGeometry? remembered)
     {
-        using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
-        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
-        // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
-        // loses track of its scale when an X11 window is resized.)
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)layout.X, (int)layout.Y, title);
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException(NoDisplay);
+        if (s_unavailable is { } unavailable) throw unavailable;
+        if (!Raylib.IsWindowReady()) Create();
+        Raylib.SetWindowTitle(title);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
         // Esc is the player's own key (it leaves fullscreen first), not the window library's way to close.
@@ -37,9 +56,26 @@ internal static class DesktopWindow
         var place = remembered is { } last && last.FitsOn(Monitors()) ? last.Window : DefaultPlace(layout);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         bool full = fullScreen ?? remembered?.FullScreen ?? false;
         if (full) Raylib.ToggleBorderlessWindowed();
         return new WindowGeometry(place, full);
+    }
+
+    /// <summary>The window, hidden until it has its title, place and size.</summary>
+    private static void Create()
+    {
+        using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
+        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
+        // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
+        // loses track of its scale when an X11 window is resized.)
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        SoftwareRendererThreads.Limit();
+        Raylib.InitWindow(WindowGeometry.MinWidth, WindowGeometry.MinHeight, WindowTitle.Product);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException(NoDisplay);
     }
 
     /// <summary>The window as it is now, in screen units; meaningful out of fullscreen.</summary>

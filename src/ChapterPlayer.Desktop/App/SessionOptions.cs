@@ -1,3 +1,4 @@
+using ChapterPlayer.Desktop.Rendering;
 using ChapterPlayer.Output;
 
 namespace ChapterPlayer.Desktop.App;
@@ -17,4 +18,5 @@ internal sealed record SessionOptions(
     string StateFolder,
     string? StatsPath,
     double AudioDelayMs = 0,
-    PictureMode Picture = PictureMode.Auto);
+    PictureMode Picture = PictureMode.Auto,
+    PresentMode Present = PresentMode.Auto);

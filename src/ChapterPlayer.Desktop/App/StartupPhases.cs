@@ -5,8 +5,8 @@ namespace ChapterPlayer.Desktop.App;
 
 /// <summary>
 /// When the steps to the first picture were done, in milliseconds since the process started: the runtime up
-/// to the program's first line, the scene file read and checked, the window open, the clips opened and the
-/// first picture on screen. With CHAPTER_PLAYER_PHASES=1 they are printed in one line once the picture is up:
+/// to the program's first line, the scene file read and checked (on a worker, while the window is begun), the
+/// window open, the clips named and the first picture on screen. With CHAPTER_PLAYER_PHASES=1 they are printed in one line once the picture is up:
 /// <c>chapter-player: startup process=N scene=N window=N clip=N picture=N</c>.
 /// </summary>
 internal sealed class StartupPhases
@@ -31,11 +31,14 @@ internal sealed class StartupPhases
     public static StartupPhases FromEnvironment() =>
         new(Environment.GetEnvironmentVariable(EnvironmentSwitch) == "1" ? Console.Error : null);
 
-    /// <summary>Marks the end of a phase; phases come in their order, and each one counts only the first time.</summary>
-    public void Reached(string phase)
+    /// <summary>
+    /// Marks the end of a phase, now or when a worker ended it (<paramref name="at"/>); phases are marked in their
+    /// order, and each one counts only the first time.
+    /// </summary>
+    public void Reached(string phase, DateTime? at = null)
     {
         if (_next >= Names.Length || Names[_next] != phase) return;
-        _reached[_next++] = (DateTime.UtcNow - _processStart).TotalMilliseconds;
+        _reached[_next++] = ((at ?? DateTime.UtcNow) - _processStart).TotalMilliseconds;
         if (_next == Names.Length) _report?.WriteLine("chapter-player: startup "
             + string.Join(' ', Names.Select((name, i) => $"{name}={_reached[i].ToString("F0", CultureInfo.InvariantCulture)}")));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChapterPlayer.Desktop.Text;
+using ChapterPlayer.Desktop.Rendering;
 using ChapterPlayer.Output;
 
 namespace ChapterPlayer.Desktop.Cli;
@@ -23,6 +24,7 @@ internal sealed class CommandLine
     public string? ScriptPath { get; set; }
     public double AudioDelayMs { get; set; }
     public PictureMode Picture { get; set; }
+    public PresentMode Present { get; set; }
     public bool Check { get; set; }
     public bool Json { get; set; }
     public bool PrintSchema { get; set; }
@@ -46,6 +48,7 @@ internal static class CommandLineParser
         ["--no-audio"] = (c, _) => c.NoAudio = true,
         ["--audio-delay"] = (c, v) => c.AudioDelayMs = Milliseconds(v),
         ["--picture"] = (c, v) => c.Picture = PicturePath.Parse(v),
+        ["--present"] = (c, v) => c.Present = FramePresenters.Parse(v),
         ["--verbose"] = (c, _) => c.Verbose = true,
         ["--quiet"] = (_, _) => { },
         ["--frames"] = (c, v) => c.Frames = long.Parse(v, NumberStyles.None, CultureInfo.InvariantCulture),

@@ -5,12 +5,14 @@ namespace ChapterPlayer.Desktop.Platform;
 /// <summary>
 /// Standard error as the player writes to it: the controller's debug lines only with --verbose; warnings always.
 /// While the programme loads, warnings are held and then printed grouped by kind, so a programme missing a
-/// hundred files says so in a few lines; --verbose prints each one as it comes.
+/// hundred files says so in a few lines; --verbose prints each one as it comes. Warnings given together later
+/// (the clips checked after the first picture) continue the count of their kind.
 /// </summary>
 internal sealed class ConsoleLog(TextWriter error, bool verbose) : IDebugLog
 {
     private const string Prefix = "chapter-player: warning: ";
     private List<string>? _held;
+    private readonly Dictionary<string, int> _seen = [];
 
     public void Log(string message)
     {
@@ -19,8 +21,21 @@ internal sealed class ConsoleLog(TextWriter error, bool verbose) : IDebugLog
 
     public void Warn(string message)
     {
-        if (_held is not null) _held.Add(message);
-        else error.WriteLine(Prefix + message);
+        if (_held is not null)
+        {
+            _held.Add(message);
+            return;
+        }
+        error.WriteLine(Prefix + message);
+        string kind = WarningGroups.KindOf(message);
+        _seen[kind] = _seen.GetValueOrDefault(kind) + 1;
+    }
+
+    /// <summary>Warnings that came together, printed grouped by kind like the held ones.</summary>
+    public void WarnTogether(IReadOnlyList<string> messages)
+    {
+        if (_held is not null) _held.AddRange(messages);
+        else Print(messages);
     }
 
     /// <summary>Holds warnings until <see cref="ReleaseWarnings"/>; with --verbose nothing is held.</summary>
@@ -34,6 +49,11 @@ internal sealed class ConsoleLog(TextWriter error, bool verbose) : IDebugLog
     {
         if (_held is not { } messages) return;
         _held = null;
-        foreach (var line in WarningGroups.Summarise(messages)) error.WriteLine(Prefix + line);
+        Print(messages);
+    }
+
+    private void Print(IReadOnlyList<string> messages)
+    {
+        foreach (var line in verbose ? messages : WarningGroups.Summarise(messages, _seen)) error.WriteLine(Prefix + line);
     }
 }

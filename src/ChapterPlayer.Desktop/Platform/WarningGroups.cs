@@ -13,20 +13,26 @@ internal static partial class WarningGroups
     public const int ShownWhole = 3;
     private const int NamesInSummary = 5;
 
-    public static IEnumerable<string> Summarise(IReadOnlyList<string> warnings)
+    /// <summary>
+    /// The lines to print for <paramref name="warnings"/>, given how many of each kind were printed before
+    /// (<paramref name="seen"/>, which counts these in too): a kind's later warnings continue its summary.
+    /// </summary>
+    public static IEnumerable<string> Summarise(IReadOnlyList<string> warnings, Dictionary<string, int> seen)
     {
         foreach (var group in warnings.GroupBy(KindOf))
         {
             var members = group.ToList();
-            if (members.Count <= ShownWhole)
+            int before = seen.GetValueOrDefault(group.Key);
+            seen[group.Key] = before + members.Count;
+            if (before + members.Count <= ShownWhole)
             {
                 foreach (var warning in members) yield return warning;
                 continue;
             }
-            yield return members[0];
-            var names = members.Skip(1).Select(NameIn).OfType<string>().ToList();
+            if (before == 0) yield return members[0];
+            var names = members.Skip(before == 0 ? 1 : 0).Select(NameIn).OfType<string>().ToList();
             string listed = string.Join(", ", names.Take(NamesInSummary)) + (names.Count > NamesInSummary ? ", …" : "");
-            yield return $"{members.Count - 1} more like it{(listed.Length > 0 ? $": {listed}" : "")} (run with --verbose to see each)";
+            yield return $"{members.Count - (before == 0 ? 1 : 0)} more like it{(listed.Length > 0 ? $": {listed}" : "")} (run with --verbose to see each)";
         }
     }
 

@@ -29,20 +29,25 @@ internal sealed class SceneRenderer : IDisposable
     // How long a hidden surface's last picture may stand in for one that does not come (a broken clip).
     private const int MaxHeldFrames = 30;
     private int _heldFrames;
-    private readonly CompositeTarget _composite = new();
-    private SurfaceNode? _cover;
+    private readonly IFramePresenter _presenter;
+    private readonly ScreenRect[] _changed = new ScreenRect[Damage.MaxBoxes];
+    private SceneNode? _cover;
     private bool _coverReached;
     private bool _coverHidesArea;
 
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
-    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, Action<string> warn)
+    /// <param name="presenter">how frames reach the screen; the renderer owns it from here</param>
+    /// <param name="convertPicturesOnCpu">whether pictures are converted to RGB as they are uploaded rather than as they are drawn</param>
+    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, IFramePresenter presenter,
+        bool convertPicturesOnCpu, Action<string> warn)
     {
         _scene = scene;
+        _presenter = presenter;
         var labels = scene.NodesOf<TextNode>().ToArray();
         _fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
         foreach (var label in labels) _texts[label] = new TextLayout(label);
         _surfaces = scene.NodesOf<SurfaceNode>().ToArray();
-        foreach (var surface in _surfaces) _pictures[surface] = new VideoTexture(_videoShader);
+        foreach (var surface in _surfaces) _pictures[surface] = new VideoTexture(_videoShader, convertPicturesOnCpu);
         _notes = new ClipProblemNotes(_surfaces, clipFiles);
         // Fonts and labels for the window as it opened, before the first frame.
         FitTextToWindow();
@@ -87,33 +92,41 @@ internal sealed class SceneRenderer : IDisposable
     private static bool IsShown(SurfaceNode surface) => surface.Enabled && surface.ActiveInHierarchy;
 
     /// <summary>
-    /// Draws again the damaged part of the window's picture, then shows all of it; with a path, also saves what
-    /// the window shows, letterbox bars included.
+    /// Draws again the damaged part of the window's picture and shows it; with a path, also saves what the window
+    /// shows, letterbox bars included.
     /// </summary>
     public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
     {
-        _composite.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_composite.Fresh) damage.AddAll();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (_presenter.Begin(width, height)) damage.AddAll();
+        _letterbox = letterbox;
         var layoutArea = new Rectangle(0, 0, _scene.LayoutSize.X, _scene.LayoutSize.Y);
-        // A little more than the damage, for the pixels that filtering and rounding reach at its edges.
-        var area = damage.Full ? layoutArea
-            : Intersect(new Rectangle(damage.Min.X - 2, damage.Min.Y - 2, damage.Max.X - damage.Min.X + 4, damage.Max.Y - damage.Min.Y + 4), layoutArea);
-        if (damage.Full) Raylib.ClearBackground(Color.Black);
         // Layout pixels are scaled into the window by the camera; the scissor keeps the bars black and the
         // drawing inside the damage.
         Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0, letterbox.Scale));
-        _letterbox = letterbox;
+        int areas = damage.Full ? 1 : damage.Count;
+        for (int i = 0; i < areas; i++)
+        {
+            // The scissor takes the pixels whose centres lie in the area, as drawing a rect does: a picture's
+            // damage is exactly the pixels its picture covers, and whatever lies under it is not drawn.
+            var area = damage.Full ? layoutArea
+                : Intersect(new Rectangle(damage[i].Min.X, damage[i].Min.Y, damage[i].Max.X - damage[i].Min.X, damage[i].Max.Y - damage[i].Min.Y), layoutArea);
+            _changed[i] = damage.Full ? new ScreenRect(0, 0, width, height) : WindowRect(area);
+            DrawArea(area, damage.Full);
+        }
+        Raylib.EndMode2D();
+        _presenter.Show(_changed.AsSpan(0, areas), screenshotPath);
+    }
+
+    /// <summary>Draws again what lies in one layout area, under the scissor; all of the window, bars included, when full.</summary>
+    private void DrawArea(Rectangle area, bool full)
+    {
+        if (full) Raylib.ClearBackground(Color.Black);
         Scissor(area);
         FindCover(area);
-        if (!damage.Full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
+        if (!full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
         foreach (var root in _scene.Roots) DrawNode(root, area);
         Raylib.EndScissorMode();
-        Raylib.EndMode2D();
-        _composite.End();
-        Raylib.BeginDrawing();
-        _composite.CopyToWindow();
-        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
-        Raylib.EndDrawing();
     }
 
     /// <summary>
@@ -135,24 +148,43 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The topmost opaque, unturned picture on a shown surface: whatever is drawn before it wholly inside its
-    /// rect would be painted over, so it is not drawn at all.
+    /// The topmost opaque, unturned node that hides the whole area (a picture, a flat panel): whatever is drawn
+    /// before it would be painted over, so it is not drawn at all, nor is the area cleared. Without one, the
+    /// topmost opaque picture, under which whatever lies wholly is not drawn.
     /// </summary>
     private void FindCover(Rectangle area)
     {
         _cover = null;
         _coverReached = false;
+        var order = _scene.DrawOrder;
+        for (int i = order.Length - 1; i >= 0 && _cover is null; i--)
+            if (IsOpaque(order[i]) && Inside(area, ShownRect(order[i])) && order[i].ActiveInHierarchy)
+                _cover = order[i];
+        _coverHidesArea = _cover is not null;
         for (int i = _surfaces.Length - 1; i >= 0 && _cover is null; i--)
-        {
-            var surface = _surfaces[i];
-            if (surface.Enabled && surface.Color.A >= 1 && _pictures[surface].HasPicture && surface.Placement.Rotation.IsIdentity && surface.ActiveInHierarchy)
-                _cover = surface;
-        }
-        _coverHidesArea = _cover is not null && Inside(area, RectOf(_cover));
+            if (IsOpaque(_surfaces[i]) && _surfaces[i].ActiveInHierarchy)
+                _cover = _surfaces[i];
     }
 
-    /// <summary>Whether the node, with what it draws past its rect, is drawn before the cover and wholly under it.</summary>
-    private bool UnderCover(SceneNode node, float overflow)
+    /// <summary>Whether the node paints every pixel of its rect, unturned.</summary>
+    private bool IsOpaque(SceneNode node) => node.Placement.Rotation.IsIdentity && node switch
+    {
+        SurfaceNode surface => surface.Enabled && surface.Color.A >= 1 && _pictures[surface].HasPicture,
+        ImageNode image => image.Sprite is null && image.FillOf is null && image.Color.A >= 1,
+        _ => false,
+    };
+
+    /// <summary>The node's rect as far as the clipping groups above it let it show.</summary>
+    private static Rectangle ShownRect(SceneNode node)
+    {
+        var rect = RectOf(node);
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            if (above.ClipsChildren) rect = Intersect(rect, RectOf(above));
+        return rect;
+    }
+
+    /// <summary>Whether what the node draws inside the clip, with what it draws past its rect, comes before the cover and wholly under it.</summary>
+    private bool UnderCover(SceneNode node, float overflow, Rectangle clip)
     {
         if (_cover is null || _coverReached) return false;
         if (ReferenceEquals(node, _cover))
@@ -162,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         var rect = RectOf(node);
         var drawn = new Rectangle(rect.X - overflow, rect.Y - overflow, rect.Width + 2 * overflow, rect.Height + 2 * overflow);
-        return node.Placement.Rotation.IsIdentity && Inside(drawn, RectOf(_cover));
+        return node.Placement.Rotation.IsIdentity && Inside(Intersect(drawn, clip), RectOf(_cover));
     }
 
     private static Rectangle RectOf(SceneNode node)
@@ -179,8 +211,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        float overflow = node is TextNode label ? _texts[label].Overflow : 0;
-        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow))
+        float overflow = node is TextNode label ? label.GlyphOverflow : 0;
+        if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow, clip))
         {
             DrawChildren(node, clip);
             return;
@@ -274,13 +306,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleRec(rect, ToColor(control.HandleColor));
     }
 
-    /// <summary>Cuts drawing to a layout area; the scissor works in window pixels, so the area is placed as the camera places it.</summary>
+    /// <summary>Cuts drawing to a layout area; the scissor works in window pixels.</summary>
     private void Scissor(Rectangle area)
+    {
+        var rect = WindowRect(area);
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    /// <summary>The window pixels of a layout area, placed as the camera places it.</summary>
+    private ScreenRect WindowRect(Rectangle area)
     {
         var topLeft = _letterbox.Offset + new Vector2(area.X, area.Y) * _letterbox.Scale;
         var bottomRight = _letterbox.Offset + new Vector2(area.X + area.Width, area.Y + area.Height) * _letterbox.Scale;
         int left = (int)MathF.Round(topLeft.X), top = (int)MathF.Round(topLeft.Y);
-        Raylib.BeginScissorMode(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
+        return new ScreenRect(left, top, (int)MathF.Round(bottomRight.X) - left, (int)MathF.Round(bottomRight.Y) - top);
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -294,16 +333,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private static byte ToByte(float component) => (byte)Math.Clamp(MathF.Round(component * 255), 0, 255);
 
-    /// <summary>Saves the frame drawn so far, before it is swapped to the screen.</summary>
-    private static void SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) throw new UserFacingException($"the screenshot could not be saved to {Path.GetFullPath(path)}; name a .png file in a writable folder with --screenshot.");
-    }
-
     public void Dispose()
     {
         foreach (var layout in _texts.Values) layout.Dispose();
@@ -311,6 +340,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var picture in _pictures.Values) picture.Dispose();
         _fonts.Dispose();
         _videoShader.Dispose();
-        _composite.Dispose();
+        _presenter.Dispose();
     }
 }

@@ -20,8 +20,12 @@ internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
 
     public SpriteLibrary(IReadOnlyDictionary<string, string> files, Action<string> warn)
     {
-        foreach (var (name, path) in files)
-            _sprites[name] = new TextureSprite(name, LoadTexture(name, path, warn));
+        // Decoding the files is most of the work and needs no window, so it runs on workers; the upload stays here.
+        var named = files.ToArray();
+        var images = new Image?[named.Length];
+        Parallel.For(0, named.Length, i => images[i] = File.Exists(named[i].Value) ? Raylib.LoadImage(named[i].Value) : null);
+        for (int i = 0; i < named.Length; i++)
+            _sprites[named[i].Key] = new TextureSprite(named[i].Key, LoadTexture(named[i].Key, named[i].Value, images[i], warn));
     }
 
     public ISprite? Load(string resourceName) => _sprites.GetValueOrDefault(resourceName);
@@ -33,14 +37,15 @@ internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
         _sprites.Clear();
     }
 
-    private static Texture2D? LoadTexture(string name, string path, Action<string> warn)
+    private static Texture2D? LoadTexture(string name, string path, Image? decoded, Action<string> warn)
     {
-        if (!File.Exists(path))
+        if (decoded is not { } image)
         {
             warn($"The picture \"{name}\" ({path}) does not exist; it is left out (drawn transparent). Generate or copy the file into the programme folder.");
             return null;
         }
-        var texture = Raylib.LoadTexture(path);
+        var texture = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
             warn($"The picture \"{name}\" ({path}) cannot be read as an image; it is left out (drawn transparent). Save it as PNG.");

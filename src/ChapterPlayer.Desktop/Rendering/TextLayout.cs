@@ -42,11 +42,8 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
             overflow = Math.Max(overflow, Math.Max(-x, x + width - node.Size.X));
             return (utf8, new Vector2(x, index * node.FontSize * LineSpacing));
         }).ToArray();
-        Overflow = Math.Max(overflow, _lines.Length * node.FontSize * LineSpacing - node.Size.Y);
+        node.GlyphOverflow = Math.Max(overflow, _lines.Length * node.FontSize * LineSpacing - node.Size.Y);
     }
-
-    /// <summary>How far the glyphs may reach past the node's rect on any side, in layout pixels.</summary>
-    public float Overflow { get; private set; }
 
     /// <summary>Draws the lines turned about the node's pivot.</summary>
     public void Draw(Vector2 pivotPoint, float rotation, Color color)

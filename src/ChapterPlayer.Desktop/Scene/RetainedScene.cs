@@ -43,16 +43,40 @@ internal sealed class RetainedScene : ISceneLookup
         {
             if (node.Version <= _drawnAt || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
             var (now, then) = (node.Look, node.DrawnLook);
-            bool inPlace = node is ImageNode or SurfaceNode or ValueNode && now.Position == then.Position
+            bool inPlace = node is ImageNode or SurfaceNode or ValueNode or TextNode && now.Position == then.Position
                 && (now.Active == then.Active || node.Children.Count == 0);
-            if (!inPlace)
+            if (inPlace)
+            {
+                bool turned = !now.Rotation.IsIdentity || !then.Rotation.IsIdentity;
+                damage.AddCoverOf(node, turned, Reach(node));
+            }
+            // A node that moved, or a group shown or hidden, changes what its subtree covers: within the area of
+            // a clipping group above it (a scrolling list) only, else anywhere.
+            else if (ClippingGroupAbove(node) is { } clip) damage.AddCoverOf(clip, turned: false);
+            else
             {
                 damage.AddAll();
                 return;
             }
-            bool turned = !now.Rotation.IsIdentity || !then.Rotation.IsIdentity;
-            damage.AddCoverOf(node, turned, node is ValueNode control ? Math.Min(control.Size.X, control.Size.Y) : 0);
         }
+    }
+
+    /// <summary>
+    /// How far a node draws past its rect: a control's handle past its ends; a label's lines past it, and its
+    /// glyphs' padding and accents past their lines.
+    /// </summary>
+    private static float Reach(SceneNode node) => node switch
+    {
+        ValueNode control => Math.Min(control.Size.X, control.Size.Y),
+        TextNode label => label.GlyphOverflow + label.FontSize / 4,
+        _ => 0,
+    };
+
+    private static SceneNode? ClippingGroupAbove(SceneNode node)
+    {
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            if (above.ClipsChildren) return above;
+        return null;
     }
 
     /// <summary>Whether a group above the node was switched off at the last drawing and still is: nothing of the node shows either way.</summary>

@@ -54,6 +54,8 @@ internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition
     public override NodeLook Look => base.Look with { Color = _color };
 
     public string Text { get; } = definition.Text;
+    /// <summary>How far its glyphs reach past its rect on any side, known once it is laid out for drawing.</summary>
+    public float GlyphOverflow { get; set; }
     public float FontSize { get; } = definition.FontSize;
     public TextAlign Align { get; } = definition.Align;
 }

@@ -1,8 +1,8 @@
 namespace ChapterPlayer.Media.Clips;
 
 /// <summary>
-/// Checks media files when they are named: a file that cannot be played yields a clip that plays as nothing,
-/// and one warning naming the file, what is wrong and what to do.
+/// Makes clips of media files: a file that cannot be played yields a clip that plays as nothing, and one warning
+/// naming the file, what is wrong and what to do.
 /// </summary>
 internal sealed class ClipOpener
 {
@@ -15,23 +15,33 @@ internal sealed class ClipOpener
         _outputRate = outputRate;
     }
 
-    public VideoClip OpenVideo(string name, string path)
-    {
-        var (info, _, problem) = MediaProbe.ProbeVideo(path);
-        if (problem != null)
-            Warn("Video", name, path, problem);
-        return new VideoClip(name, path, info, problem);
-    }
+    /// <summary>Checks the file now and warns at once if it cannot be played.</summary>
+    public VideoClip OpenVideo(string name, string path) => Checked(NameVideo(name, path));
 
-    public AudioClip OpenAudio(string name, string path)
-    {
-        var (result, frames) = MediaProbe.ProbeAudio(path, _outputRate);
-        if (result.Problem != null)
-            Warn("Audio", name, path, result.Problem);
-        return new AudioClip(name, path, result.Problem == null, frames);
-    }
+    /// <summary>Checks the file now and warns at once if it cannot be played.</summary>
+    public AudioClip OpenAudio(string name, string path) => Checked(NameAudio(name, path));
 
-    private void Warn(string kind, string name, string path, string problem) =>
-        _warn($"{kind} clip '{name}' cannot be played: {path}: {problem}. It will play as nothing; " +
-              "replace the file with a complete, readable media file.");
+    /// <summary>A clip whose file is checked when first needed; its warning is the caller's to give.</summary>
+    public static VideoClip NameVideo(string name, string path) => new(name, path, file =>
+    {
+        var (info, _, problem) = MediaProbe.ProbeVideo(file);
+        return (info, problem);
+    });
+
+    /// <summary>A clip whose file is checked when first needed; its warning is the caller's to give.</summary>
+    public AudioClip NameAudio(string name, string path) => new(name, path, file =>
+    {
+        var (result, frames) = MediaProbe.ProbeAudio(file, _outputRate);
+        return (frames, result.Problem);
+    });
+
+    public static string Warning(string kind, string name, string path, string problem) =>
+        $"{kind} clip '{name}' cannot be played: {path}: {problem}. It will play as nothing; " +
+        "replace the file with a complete, readable media file.";
+
+    private T Checked<T>(T clip) where T : ICheckedClip
+    {
+        if (clip.Warning is { } warning) _warn(warning);
+        return clip;
+    }
 }

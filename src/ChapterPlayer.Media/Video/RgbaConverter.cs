@@ -1,12 +1,12 @@
 using ChapterPlayer.Media.Native;
 
-namespace ChapterPlayer.Media.Video;
+namespace ChapterPlayer.Media;
 
 /// <summary>
-/// Converts a decode thread's pictures to RGBA in place, after their planes; keeps the native conversion
-/// context between pictures. Used by one thread only.
+/// Converts pictures from YUV to RGBA on the CPU (libswscale), for a renderer where one conversion per shown
+/// picture is cheaper than the conversion shader run for every drawn pixel. Owns its native converter.
 /// </summary>
-internal sealed unsafe class RgbaConverter : IDisposable
+public sealed unsafe class RgbaConverter : IDisposable
 {
     private readonly RgbaHandle _handle = CpMedia.RgbaNew();
 
@@ -16,12 +16,23 @@ internal sealed unsafe class RgbaConverter : IDisposable
             throw new OutOfMemoryException("no memory for a picture converter");
     }
 
-    /// <summary>Writes the picture's RGBA from its planes. The sizes are the picture's own, so a refusal is a fault.</summary>
-    public void Convert(Picture picture, YuvColor color)
+    /// <summary>Writes the picture as RGBA rows of the stride given into the destination of that many bytes.</summary>
+    public void Convert(in VideoFrameView frame, byte* rgba, int stride, long size)
     {
-        var planes = picture.Planes;
-        if (CpMedia.RgbaConvert(_handle, &planes, color.Bt709 ? 1 : 0, color.FullRange ? 1 : 0, picture.Rgba,
-                picture.RgbaStride, picture.RgbaSize) != 0)
+        var planes = new CpMedia.Planes
+        {
+            Y = (byte*)frame.Y,
+            U = (byte*)frame.U,
+            V = (byte*)frame.V,
+            StrideY = frame.StrideY,
+            StrideUV = frame.StrideU,
+            Width = frame.Width,
+            Height = frame.Height,
+            SizeY = (long)frame.StrideY * frame.Height,
+            SizeUV = (long)frame.StrideU * ((frame.Height + 1) / 2),
+        };
+        if (frame.StrideU != frame.StrideV || CpMedia.RgbaConvert(_handle, &planes, frame.Color.Bt709 ? 1 : 0,
+                frame.Color.FullRange ? 1 : 0, rgba, stride, size) != 0)
             throw new InvalidOperationException("the picture cannot be converted to RGBA");
     }
 

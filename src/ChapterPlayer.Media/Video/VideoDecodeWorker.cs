@@ -26,7 +26,6 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Queue<Picture> _ready = new(PoolSize);
     private readonly Action<string> _warn;
     private readonly DecoderThreads _decoderThreads;
-    private readonly PictureFormat _pictures;
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
@@ -39,14 +38,12 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
-    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads,
-        PictureFormat pictures = PictureFormat.Yuv)
+    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads)
     {
         _warn = warn;
         _decoderThreads = decoderThreads;
-        _pictures = pictures;
         for (var i = 0; i < PoolSize; i++)
-            _free.Push(_pool[i] = new Picture(pictures == PictureFormat.Rgba));
+            _free.Push(_pool[i] = new Picture());
         _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
         _thread.Start();
     }
@@ -87,16 +84,9 @@ internal sealed class VideoDecodeWorker : IDisposable
     /// <summary>
     /// Keeps the current clip's file open and its stream read while nothing is decoded (a few hundred kilobytes:
     /// no decoder, no picture), so a play or a look skips most of the open. A park gives back what decoding took
-    /// and opens the file afresh.
+    /// and keeps the file.
     /// </summary>
-    public void SetWarm(bool warm)
-    {
-        lock (_sync)
-        {
-            _warm = warm;
-            Monitor.Pulse(_sync);
-        }
-    }
+    public void SetWarm(bool warm) => SetFlag(ref _warm, warm);
 
     /// <summary>
     /// Stops decoding and gives back what an idle player holds: the open decoder and the memory of every picture
@@ -127,46 +117,28 @@ internal sealed class VideoDecodeWorker : IDisposable
     private string? _problem;
 
     /// <summary>A playing player's worker decodes as far ahead as the pool allows; otherwise one picture ahead.</summary>
-    public void SetPlaying(bool playing)
-    {
-        lock (_sync)
-        {
-            _playing = playing;
-            Monitor.Pulse(_sync);
-        }
-    }
+    public void SetPlaying(bool playing) => SetFlag(ref _playing, playing);
 
     /// <summary>
     /// Holds a playing player's decoding to one picture ahead, as if paused: for the frame it starts on, while the
     /// players that frame stops still hold their memory (see <see cref="VideoPlayer.Play"/>).
     /// </summary>
-    public void HoldAhead(bool held)
-    {
-        lock (_sync)
-        {
-            _aheadHeld = held;
-            Monitor.Pulse(_sync);
-        }
-    }
+    public void HoldAhead(bool held) => SetFlag(ref _aheadHeld, held);
 
     /// <summary>
     /// A primed player that is not playing holds the picture of its position alone: the next one is decoded when
     /// it starts, from a decoder that already has it under way, well before it is due.
     /// </summary>
-    public void SetPrimed(bool primed)
-    {
-        lock (_sync)
-        {
-            _primed = primed;
-            Monitor.Pulse(_sync);
-        }
-    }
+    public void SetPrimed(bool primed) => SetFlag(ref _primed, primed);
 
-    public void SetLooping(bool looping)
+    public void SetLooping(bool looping) => SetFlag(ref _looping, looping);
+
+    /// <summary>Sets one of the flags the decode thread waits on, and wakes it.</summary>
+    private void SetFlag(ref bool flag, bool value)
     {
         lock (_sync)
         {
-            _looping = looping;
+            flag = value;
             Monitor.Pulse(_sync);
         }
     }
@@ -256,7 +228,6 @@ internal sealed class VideoDecodeWorker : IDisposable
     private sealed class DecodeJob : IDisposable
     {
         private readonly VideoDecodeWorker _owner;
-        private readonly RgbaConverter? _converter;
         private VideoDecoder? _decoder;
         // Whether the open file's decoder is open too: a warm player's file is opened ahead without it.
         private bool _decoding;
@@ -279,8 +250,6 @@ internal sealed class VideoDecodeWorker : IDisposable
         public DecodeJob(VideoDecodeWorker owner)
         {
             _owner = owner;
-            if (owner._pictures == PictureFormat.Rgba)
-                _converter = new RgbaConverter();
         }
 
         /// <summary>Waits for work, then does one piece of it; false once the worker is disposed.</summary>
@@ -355,7 +324,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool OpensAhead() => _owner._warm && _decoder == null && _clip?.Info != null && !_broken;
 
         private bool CanDecode() =>
-            _clip?.Info != null && _owner._wanted && !_broken && (!_atEnd || _owner._looping)
+            _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
             && ((_owner._playing && !_owner._aheadHeld)
                 || (_owner._ready.Count < PausedAhead && !(_owner._primed && !_owner._playing && _positionDecoded)));
@@ -415,7 +384,6 @@ internal sealed class VideoDecodeWorker : IDisposable
                     _lastIndex = index;
                     _held.Index = index;
                     _held.Sequence = _sequenceBase + index;
-                    _converter?.Convert(_held, info.Color);
                     _positionDecoded |= !_preview;
                     Publish();
                     if (_preview)
@@ -544,7 +512,6 @@ internal sealed class VideoDecodeWorker : IDisposable
         public void Dispose()
         {
             _decoder?.Dispose();
-            _converter?.Dispose();
         }
     }
 }

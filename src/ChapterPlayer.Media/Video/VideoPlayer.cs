@@ -49,12 +49,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private long _shownSerial;
     private int _endsThisFrame;
 
-    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads,
-        PictureFormat pictures = PictureFormat.Yuv)
+    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads)
     {
         Name = name;
         _warn = warn;
-        _worker = new VideoDecodeWorker(name, warn, decoderThreads, pictures);
+        _worker = new VideoDecodeWorker(name, warn, decoderThreads);
     }
 
     public string Name { get; }
@@ -267,7 +266,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
             _worker.Recycle(_shown);
             _shown = null;
         }
-        if (Info == null)
+        // A clip nobody has asked about yet has no pictures: its check is left to whoever plays it.
+        if (_clip is not { IsChecked: true } || Info == null)
             return;
         var due = _worker.TakeDue(Math.Min(TargetSequence, upToSequence));
         if (due == null)
@@ -326,7 +326,8 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         _parked = false;
         _awaitedSequence = -1;
         _shownIsCurrent = false;
-        if (Info == null)
+        // Asked only of a playing player: a clip given ahead is checked when it is first played.
+        if (_playing && Info == null)
             _playing = false;
         _startPending = _playing;
         _worker.Post(++_epoch, _clip, 0, 0, preview: false);

@@ -1,15 +1,12 @@
-using ChapterPlayer.Media;
-
 namespace ChapterPlayer.Output;
 
 /// <summary>How pictures reach the screen, as the user asks: the default, or forced either way.</summary>
 public enum PictureMode { Auto, Gpu, Cpu }
 
 /// <summary>
-/// Chooses where pictures are converted from YUV: in the shader as they are drawn, or once per picture on its
-/// decode thread. The shader is the default on every renderer: even on a software renderer (llvmpipe, one 1080 px
-/// camera playing) the conversion on the decode threads, with its four times larger upload, cost about 13 % more
-/// CPU than the shader, so it is there only on request.
+/// Chooses where pictures are converted from YUV: in the shader as they are drawn (a GPU does that for free), or
+/// once per shown picture on the CPU as it is uploaded. On a software renderer (llvmpipe, one 1080 px camera
+/// playing) the shader took about twice the CPU of the conversion and a plain copy of its result.
 /// </summary>
 public static class PicturePath
 {
@@ -21,5 +18,7 @@ public static class PicturePath
         _ => throw new FormatException($"--picture takes auto, gpu or cpu, not \"{value}\""),
     };
 
-    public static PictureFormat Choose(PictureMode mode) => mode == PictureMode.Cpu ? PictureFormat.Rgba : PictureFormat.Yuv;
+    /// <summary>Whether pictures are converted on the CPU, as asked or, by default, where the window is drawn on it.</summary>
+    public static bool ConvertsOnCpu(PictureMode mode, bool softwareRenderer) =>
+        mode == PictureMode.Cpu || (mode == PictureMode.Auto && softwareRenderer);
 }

@@ -5,8 +5,9 @@ using ChapterPlayer.Media;
 namespace ChapterPlayer.Output;
 
 /// <summary>
-/// The GPU conversion of three YUV 4:2:0 plane textures to RGB. One per window, shared by every
-/// <see cref="VideoTexture"/>; needs the window's GL context, so it is created after the window opens.
+/// Draws pictures: three YUV 4:2:0 plane textures through the conversion to RGB, or one RGBA texture. One per
+/// window, shared by every <see cref="VideoTexture"/>; needs the window's GL context, so it is created after the
+/// window opens. Owns its shaders.
 /// </summary>
 public sealed class VideoShader : IDisposable
 {
@@ -28,11 +29,24 @@ public sealed class VideoShader : IDisposable
         }
         """;
 
+    // An opaque untinted RGBA picture: the texture alone, which a software renderer runs cheapest.
+    private const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     private static readonly YuvColor[] Colors =
         [new(false, false), new(true, false), new(false, true), new(true, true)];
 
     private readonly Matrix4x4[] _matrices = Colors.Select(YuvToRgb.For).ToArray();
     private readonly Shader _shader;
+    private readonly Shader _plain;
     private readonly int _planeU;
     private readonly int _planeV;
     private readonly int _matrix;
@@ -45,6 +59,7 @@ public sealed class VideoShader : IDisposable
         _planeU = Raylib.GetShaderLocation(_shader, "planeU");
         _planeV = Raylib.GetShaderLocation(_shader, "planeV");
         _matrix = Raylib.GetShaderLocation(_shader, "yuvToRgb");
+        _plain = Raylib.LoadShaderFromMemory(null, PlainFragment);
     }
 
     /// <summary>
@@ -68,5 +83,25 @@ public sealed class VideoShader : IDisposable
             Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    /// <summary>Draws an RGBA texture; an opaque untinted one without blending or tint, others as any texture is drawn.</summary>
+    internal void DrawRgba(Texture2D rgba, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color tint)
+    {
+        var plain = tint.A == 255 && tint.R == 255 && tint.G == 255 && tint.B == 255;
+        if (!plain)
+        {
+            Raylib.DrawTexturePro(rgba, source, destination, origin, rotation, tint);
+            return;
+        }
+        Raylib.BeginShaderMode(_plain);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(rgba, source, destination, origin, rotation, tint);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_plain);
+    }
 }

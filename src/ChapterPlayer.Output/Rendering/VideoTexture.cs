@@ -7,13 +7,15 @@ namespace ChapterPlayer.Output;
 
 /// <summary>
 /// What one display surface shows: the Y, U and V planes of the latest picture in three single-channel
-/// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn; or, for a picture the decode
-/// thread has already converted, one RGBA texture drawn as it is. A picture is uploaded only when it differs
-/// from the one already held. Needs the window's GL context; owns its textures.
+/// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn; or, where that shader costs more
+/// than a conversion per picture (a software renderer), the picture converted to RGBA as it is uploaded, in one
+/// texture drawn as it is. Only pictures on screen are converted, and a picture is uploaded only when it differs
+/// from the one already held. Needs the window's GL context; owns its textures and converter.
 /// </summary>
 public sealed unsafe class VideoTexture : IDisposable
 {
     private readonly VideoShader _shader;
+    private readonly RgbaConverter? _converter;
     private readonly Texture2D[] _planes = new Texture2D[3];
     private Texture2D _rgba;
     private byte* _staging;
@@ -21,7 +23,13 @@ public sealed unsafe class VideoTexture : IDisposable
     private YuvColor _color;
     private TextureFilter _filter = TextureFilter.Bilinear;
 
-    public VideoTexture(VideoShader shader) => _shader = shader;
+    /// <param name="convertOnCpu">whether pictures are converted to RGBA as they are uploaded, rather than as they are drawn</param>
+    public VideoTexture(VideoShader shader, bool convertOnCpu = false)
+    {
+        _shader = shader;
+        if (convertOnCpu)
+            _converter = new RgbaConverter();
+    }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -36,11 +44,13 @@ public sealed unsafe class VideoTexture : IDisposable
     {
         if (frame.Serial == _serial || frame.Width <= 0 || frame.Height <= 0)
             return false;
-        var rgba = frame.Rgba != IntPtr.Zero;
-        if (frame.Width != Width || frame.Height != Height || rgba != IsRgba)
-            Allocate(frame.Width, frame.Height, rgba);
-        if (rgba)
-            UploadRgba(frame.Rgba, frame.StrideRgba);
+        if (frame.Width != Width || frame.Height != Height)
+            Allocate(frame.Width, frame.Height, _converter is not null);
+        if (_converter is not null)
+        {
+            _converter.Convert(frame, _staging, Width * 4, (long)Width * Height * 4);
+            Raylib.UpdateTexture(_rgba, _staging);
+        }
         else
         {
             UploadPlane(0, frame.Y, frame.StrideY);
@@ -53,15 +63,12 @@ public sealed unsafe class VideoTexture : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Forgets the picture and gives back its textures (megabytes at 1080p, in system memory on a software
-    /// renderer): a surface no longer shown holds none. Nothing is drawn until the next upload makes them again.
-    /// </summary>
+    /// <summary>Forgets the picture and gives back its textures (a surface not shown needs none): nothing is drawn until the next upload.</summary>
     public void Clear()
     {
+        Release();
         _serial = -1;
         FrameIndex = -1;
-        Release();
     }
 
     /// <summary>Draws the picture stretched over the destination rectangle, or nothing when there is none.</summary>
@@ -76,7 +83,7 @@ public sealed unsafe class VideoTexture : IDisposable
         UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         if (IsRgba)
         {
-            Raylib.DrawTexturePro(_rgba, new Rectangle(0, 0, Width, Height), destination, origin, rotation, tint);
+            _shader.DrawRgba(_rgba, new Rectangle(0, 0, Width, Height), destination, origin, rotation, tint);
             return;
         }
         _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, origin,
@@ -142,15 +149,13 @@ public sealed unsafe class VideoTexture : IDisposable
         return texture;
     }
 
-    private void UploadPlane(int plane, IntPtr pixels, int stride) => Upload(_planes[plane], pixels, stride, 1);
-
-    private void UploadRgba(IntPtr pixels, int stride) => Upload(_rgba, pixels, stride, 4);
+    private void UploadPlane(int plane, IntPtr pixels, int stride) => UploadPlane(_planes[plane], pixels, stride);
 
     /// <summary>Rows padded beyond the texture's width are packed first, as the texture upload wants them tight.</summary>
-    private void Upload(Texture2D texture, IntPtr pixels, int stride, int bytesPerPixel)
+    private void UploadPlane(Texture2D texture, IntPtr pixels, int stride)
     {
         var source = (byte*)pixels;
-        var row = texture.Width * bytesPerPixel;
+        var row = texture.Width;
         if (stride != row)
         {
             for (var y = 0; y < texture.Height; y++)
@@ -176,7 +181,7 @@ public sealed unsafe class VideoTexture : IDisposable
 
     public void Dispose()
     {
-        Release();
         Clear();
+        _converter?.Dispose();
     }
 }

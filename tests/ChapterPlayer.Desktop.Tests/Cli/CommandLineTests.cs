@@ -1,4 +1,4 @@
-using ChapterPlayer.Media;
+using ChapterPlayer.Desktop.Rendering;
 using ChapterPlayer.Output;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Tests.Support;
@@ -24,13 +24,23 @@ public class CommandLineTests
         Assert.Equal(expected, CommandLineParser.Parse(["--audio-delay", value]).AudioDelayMs);
 
     [Theory]
-    // given, where the pictures are converted
-    [InlineData(null, PictureFormat.Yuv)]
-    [InlineData("auto", PictureFormat.Yuv)]
-    [InlineData("gpu", PictureFormat.Yuv)]
-    [InlineData("cpu", PictureFormat.Rgba)]
-    public void The_picture_path_is_the_shader_unless_the_conversion_is_asked_for(string? value, PictureFormat expected) =>
-        Assert.Equal(expected, PicturePath.Choose(CommandLineParser.Parse(value == null ? [] : ["--picture", value]).Picture));
+    // given, on a software renderer, whether the pictures are converted on the CPU
+    [InlineData(null, false, false)]
+    [InlineData(null, true, true)]
+    [InlineData("auto", true, true)]
+    [InlineData("gpu", true, false)]
+    [InlineData("cpu", false, true)]
+    public void Pictures_are_converted_on_the_cpu_where_the_window_is_drawn_there_unless_asked_otherwise(string? value, bool software, bool expected) =>
+        Assert.Equal(expected, PicturePath.ConvertsOnCpu(CommandLineParser.Parse(value == null ? [] : ["--picture", value]).Picture, software));
+
+    [Theory]
+    // given, on a software renderer, whether only the changed areas are copied to the window
+    [InlineData(null, false, false)]
+    [InlineData(null, true, true)]
+    [InlineData("swap", true, false)]
+    [InlineData("region", false, true)]
+    public void Only_changed_areas_are_copied_where_the_window_is_drawn_on_the_cpu_unless_asked_otherwise(string? value, bool software, bool expected) =>
+        Assert.Equal(expected, FramePresenters.CopiesRegions(CommandLineParser.Parse(value == null ? [] : ["--present", value]).Present, software));
 
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
     /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>

@@ -8,15 +8,16 @@ namespace ChapterPlayer.Desktop.Tests.Rendering;
 
 public class RedrawCheckTests
 {
-    // A panel with an image, a label, a surface and a row list that scrolls; a slider whose fill lies in another
-    // group; a scrollbar.
+    // A panel with an image, a label, a surface and a row list that scrolls inside a clipping group; a slider whose
+    // fill lies in another group; a scrollbar.
     private const string Layout = """
         [ { "name": "panel", "kind": "object", "rect": [0, 0, 400, 400], "children": [
             { "name": "icon", "kind": "image", "rect": [0, 0, 50, 50] },
             { "name": "label", "kind": "text", "rect": [0, 60, 100, 20], "text": "go" },
             { "name": "surface", "kind": "surface", "player": "p", "rect": [100, 0, 200, 100] },
-            { "name": "rows", "kind": "object", "rect": [0, 200, 400, 100], "children": [
-              { "name": "row", "kind": "image", "rect": [0, 0, 400, 50] } ] } ] },
+            { "name": "rows", "kind": "object", "rect": [0, 200, 400, 100], "clip": true, "children": [
+              { "name": "list", "kind": "object", "rect": [0, 0, 400, 100], "children": [
+                { "name": "row", "kind": "image", "rect": [0, 0, 400, 50] } ] } ] } ] },
           { "name": "fills", "kind": "object", "rect": [0, 500, 400, 40], "children": [
             { "name": "volume_fill", "kind": "image", "rect": [0, 0, 400, 40] } ] },
           { "name": "volume", "kind": "slider", "rect": [0, 500, 400, 40], "min": 0, "max": 2, "value": 1, "fill": "volume_fill" },
@@ -37,7 +38,8 @@ public class RedrawCheckTests
         { "active flag of a group", s => s.Node("panel").Active = false },
         { "surface enabled", s => ((SurfaceNode)s.Node("surface")).Enabled ^= true },
         { "placement", s => s.Node("icon").Transform.Position += new Vector3(1, 0, 0) },
-        { "scroll of a list", s => s.Node("rows").Transform.Position += new Vector3(0, -10, 0) },
+        { "scroll of a list", s => s.Node("list").Transform.Position += new Vector3(0, -10, 0) },
+        { "active flag of a group in a clipping one", s => s.Node("list").Active = false },
         { "rotation", s => s.Node("icon").Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f) },
         { "slider value", s => ((SliderNode)s.Node("volume")).Value = 1.5f },
         { "scrollbar value", s => ((ScrollbarNode)s.Node("list_bar")).Value = 0.5f },
@@ -53,7 +55,7 @@ public class RedrawCheckTests
         { "slider value", s => ((SliderNode)s.Node("volume")).Value = 1 },
         { "scrollbar value", s => ((ScrollbarNode)s.Node("list_bar")).Value = 1 },
         { "caption hidden and shown again", s => { s.Node("label").Active = false; s.Node("label").Active = true; } },
-        { "list moved away and back", s => { s.Node("rows").Transform.Position += Vector3.UnitY; s.Node("rows").Transform.Position -= Vector3.UnitY; } },
+        { "list moved away and back", s => { s.Node("list").Transform.Position += Vector3.UnitY; s.Node("list").Transform.Position -= Vector3.UnitY; } },
     };
 
     public static TheoryData<string> ChangeNames() => [.. Changes.Keys];
@@ -145,10 +147,14 @@ public class RedrawCheckTests
         { "rotation", [-70.710678f, -70.710678f, 70.710678f, 70.710678f] },
         // A control with room for its handle past its ends; its fill is damaged with it.
         { "slider value", [-40, 460, 440, 580] },
-        { "text colour", null },
+        // A label that was never laid out has no lines past its rect; its glyphs (24 px by default) may reach a
+        // quarter of their size past them.
+        { "text colour", [-6, 54, 106, 86] },
+        // What moves or shows inside a clipping group stays inside it; elsewhere it may reach anywhere.
+        { "scroll of a list", [0, 200, 400, 300] },
+        { "active flag of a group in a clipping one", [0, 200, 400, 300] },
         { "active flag of a group", null },
         { "placement", null },
-        { "scroll of a list", null },
     };
 
     [Theory]
@@ -159,7 +165,9 @@ public class RedrawCheckTests
         Changes[change](scene);
         var damage = check.Due(default, false, false);
         Assert.Equal(area is null, damage.Full);
-        if (area is not null) Assert.Equal(area, new[] { damage.Min.X, damage.Min.Y, damage.Max.X, damage.Max.Y });
+        if (area is null) return;
+        Assert.Equal(1, damage.Count);
+        Assert.Equal(area, new[] { damage[0].Min.X, damage[0].Min.Y, damage[0].Max.X, damage[0].Max.Y });
     }
 
     [Fact]

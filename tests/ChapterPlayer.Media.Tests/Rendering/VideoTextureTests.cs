@@ -31,7 +31,7 @@ public sealed unsafe class VideoTextureTests : IDisposable
         [(byte)255, (byte)128, (byte)128, true, true, 255, 255, 255],
     ];
 
-    /// <summary>Every colour through the shader, and converted to RGBA on the CPU as a decode thread does it.</summary>
+    /// <summary>Every colour through the shader, and converted to RGBA on the CPU as it is uploaded.</summary>
     public static IEnumerable<object[]> ColoursOnBothPaths() =>
         Colours.SelectMany(colour => new[] { false, true }.Select(converted => colour.Append(converted).ToArray()));
 
@@ -41,24 +41,31 @@ public sealed unsafe class VideoTextureTests : IDisposable
         byte y, byte u, byte v, bool bt709, bool fullRange, int r, int g, int b, bool convertedToRgba)
     {
         using var planes = new SolidPlanes(Size, Size, y, u, v);
-        using var picture = new Picture(withRgba: true);
-        using var converter = new RgbaConverter();
-        using var texture = new VideoTexture(_shader);
-        var color = new YuvColor(bt709, fullRange);
-        var view = planes.View(serial: 1, color);
-        if (convertedToRgba)
-        {
-            planes.CopyTo(picture);
-            converter.Convert(picture, color);
-            view = picture.View(serial: 1, color);
-        }
+        using var texture = new VideoTexture(_shader, convertedToRgba);
 
-        Assert.True(texture.Upload(view));
+        Assert.True(texture.Upload(planes.View(serial: 1, new YuvColor(bt709, fullRange))));
         var drawn = DrawAndRead(texture, Size / 2, Size / 2);
 
         Assert.InRange(drawn.R, r - 3, r + 3);
         Assert.InRange(drawn.G, g - 3, g + 3);
         Assert.InRange(drawn.B, b - 3, b + 3);
+    }
+
+    [WindowTheory]
+    // tint alpha, on either path: an opaque picture covers what is under it, a translucent one lets it through
+    [InlineData(255, false)]
+    [InlineData(128, false)]
+    [InlineData(255, true)]
+    [InlineData(128, true)]
+    public void A_picture_is_drawn_with_its_tint(int alpha, bool convertedToRgba)
+    {
+        using var white = new SolidPlanes(Size, Size, 235, 128, 128);
+        using var texture = new VideoTexture(_shader, convertedToRgba);
+        texture.Upload(white.View(serial: 1, default));
+
+        var drawn = DrawAndRead(texture, Size / 2, Size / 2, new Color(255, 255, 255, alpha));
+
+        Assert.InRange(drawn.R, alpha - 3, alpha + 3);
     }
 
     [WindowFact]
@@ -138,15 +145,15 @@ public sealed unsafe class VideoTextureTests : IDisposable
         }
     }
 
-    private Color DrawAndRead(VideoTexture texture, int x, int yFromTop) =>
-        DrawAndReadAll(texture, _target)[(Size - 1 - yFromTop) * Size + x];
+    private Color DrawAndRead(VideoTexture texture, int x, int yFromTop, Color? tint = null) =>
+        DrawAndReadAll(texture, _target, tint)[(Size - 1 - yFromTop) * Size + x];
 
     /// <summary>Draws over the whole target and reads it back (bottom row first, as GL stores it).</summary>
-    private static Color[] DrawAndReadAll(VideoTexture texture, RenderTexture2D target)
+    private static Color[] DrawAndReadAll(VideoTexture texture, RenderTexture2D target, Color? tint = null)
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
-        texture.Draw(new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Color.White);
+        texture.Draw(new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), tint ?? Color.White);
         Raylib.EndTextureMode();
         return ReadAll(target);
     }
@@ -197,20 +204,6 @@ public sealed unsafe class VideoTextureTests : IDisposable
 
         public VideoFrameView View(long serial, YuvColor color) =>
             new(_width, _height, (IntPtr)_y, StrideY, (IntPtr)_u, StrideUV, (IntPtr)_v, StrideUV, 0, serial, color);
-
-        /// <summary>Into a decode thread's picture of the same size, as the decoder writes it.</summary>
-        public void CopyTo(Picture picture)
-        {
-            picture.EnsureSize(_width, _height);
-            var planes = picture.Planes;
-            for (var row = 0; row < _height; row++)
-                Buffer.MemoryCopy(_y + row * StrideY, planes.Y + row * planes.StrideY, _width, _width);
-            for (var row = 0; row < _height / 2; row++)
-            {
-                Buffer.MemoryCopy(_u + row * StrideUV, planes.U + row * planes.StrideUV, _width / 2, _width / 2);
-                Buffer.MemoryCopy(_v + row * StrideUV, planes.V + row * planes.StrideUV, _width / 2, _width / 2);
-            }
-        }
 
         private static byte* Fill(int bytes, byte value)
         {

@@ -1,35 +1,40 @@
 using System.Runtime.InteropServices;
+using ChapterPlayer.Desktop.Window;
 using Raylib_cs;
 
 namespace ChapterPlayer.Desktop.Rendering;
 
 /// <summary>
-/// The window's picture kept off screen, so that a frame can draw again only what changed and copy the whole
-/// of it to the window: what the window's own back buffer holds after a swap is not defined. Colour only, as
-/// nothing is drawn with depth. Needs the window's GL context; owns its framebuffer.
+/// Draws into a picture kept off screen and copies the whole of it to the window's back buffer, then swaps: what
+/// a back buffer holds after a swap is not defined. The swap waits for the display's refresh where the driver
+/// does, so a GPU shows no tearing. Colour only, as nothing is drawn with depth. Owns its framebuffer.
 /// </summary>
-internal sealed unsafe partial class CompositeTarget : IDisposable
+internal sealed unsafe partial class SwapPresenter : IFramePresenter
 {
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
     private RenderTexture2D _target;
 
-    /// <summary>Whether the picture held is lost: the first frame, or a window of another size.</summary>
-    public bool Fresh { get; private set; }
-
-    /// <summary>Starts drawing into the picture, made anew at the window's size when that changed.</summary>
-    public void Begin(int width, int height)
+    public bool Begin(int width, int height)
     {
-        Fresh = _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height;
-        if (Fresh) Allocate(width, height);
+        bool fresh = _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height;
+        if (fresh) Allocate(width, height);
         Raylib.BeginTextureMode(_target);
+        return fresh;
     }
 
-    public void End() => Raylib.EndTextureMode();
+    public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
+    {
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        CopyToWindow();
+        if (screenshotPath is not null) WindowScreenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
+    }
 
     /// <summary>Copies the picture to the window's back buffer, pixel for pixel.</summary>
-    public void CopyToWindow()
+    private void CopyToWindow()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
