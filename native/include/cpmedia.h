@@ -19,7 +19,9 @@ enum {
     /* Sets glibc's mmap threshold to a fixed 128 KiB for the whole process, so every large buffer (decoded
        pictures, the caller's picture pools) lives in a mapping of its own that goes back to the system when
        freed. glibc otherwise raises the threshold after the first large free, and later buffers then stay in
-       heaps that keep the memory of every decoder ever opened. A no-op without glibc. */
+       heaps that keep the memory of every decoder ever opened. Also keeps the small allocations of all threads
+       in two heaps rather than one per decoding thread (dozens, each holding on to what its thread once used),
+       and gives their free pages back whenever a video decoder closes. A no-op without glibc. */
     CPM_INIT_RETURN_LARGE_BUFFERS = 1
 };
 
@@ -76,9 +78,20 @@ typedef struct cpm_planes {
 
 CPM_API const char *cpm_pixel_format_name(int32_t pixel_format);
 
+/* cpm_video_open's threads: the file is opened and read, its decoder not yet (see cpm_video_start_decoder). */
+#define CPM_DECODER_LATER (-1)
+
 /* Opens the first video stream of a regular file (a pipe, device or folder is refused without blocking).
-   threads: decoder threads, 0 for automatic. Returns NULL and writes the reason into error on failure. */
+   threads: decoder threads, 0 for automatic, or CPM_DECODER_LATER. Returns NULL and writes the reason into
+   error on failure. */
 CPM_API cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size);
+/* Opens the decoder of a video opened with CPM_DECODER_LATER (nothing when it is open): the costly part of an
+   open, reading the file's header and probing its stream, is then already done, for a fraction of the memory
+   of a decoder. Returns 0, or CPM_ERROR with the reason. cpm_video_next and cpm_video_seek need it. */
+CPM_API int32_t cpm_video_start_decoder(cpm_video *video, int32_t threads);
+/* Closes the decoder and gives back its memory, keeping the file open for cpm_video_start_decoder; a seek must
+   come before the next picture. */
+CPM_API void cpm_video_stop_decoder(cpm_video *video);
 CPM_API void cpm_video_get_info(const cpm_video *video, cpm_video_info *info);
 CPM_API void cpm_video_stream_counts(const cpm_video *video, cpm_stream_counts *counts);
 /* Decodes the next picture. Pictures whose index is below min_index are dropped without being copied

@@ -1,4 +1,5 @@
 #include "cpmedia.h"
+#include "cpm_stream.h"
 
 #include <libavutil/log.h>
 #include <libavutil/pixdesc.h>
@@ -10,6 +11,15 @@
 #endif
 
 static _Atomic(cpm_log_fn) log_sink;
+static atomic_int trim_on_close;
+
+void cpm_give_back_free_memory(void)
+{
+#ifdef __GLIBC__
+    if (atomic_load(&trim_on_close))
+        malloc_trim(0);
+#endif
+}
 
 static void forward_log(void *context, int level, const char *format, va_list args)
 {
@@ -36,8 +46,11 @@ int32_t cpm_init(cpm_log_fn log, int32_t options)
     av_log_set_callback(forward_log);
     av_log_set_level(AV_LOG_WARNING);
 #ifdef __GLIBC__
-    if (options & CPM_INIT_RETURN_LARGE_BUFFERS)
+    if (options & CPM_INIT_RETURN_LARGE_BUFFERS) {
         mallopt(M_MMAP_THRESHOLD, 128 * 1024);
+        mallopt(M_ARENA_MAX, 2);
+        atomic_store(&trim_on_close, 1);
+    }
 #else
     (void)options;
 #endif

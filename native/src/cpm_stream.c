@@ -33,6 +33,25 @@ static int fail_open(cpm_stream *s, char *error, int error_size, const char *wha
     return code;
 }
 
+void cpm_stream_close_decoder(cpm_stream *s)
+{
+    av_frame_free(&s->frame);
+    av_packet_free(&s->packet);
+    avcodec_free_context(&s->codec);
+    s->draining = 0;
+    s->read_error = 0;
+}
+
+/* The file stays open: only what the decoder took is given back, so the stream can try again or be closed. */
+static int open_decoder_failed(cpm_stream *s, const char *what, int code)
+{
+    if (code >= 0)
+        code = AVERROR_UNKNOWN;
+    cpm_stream_fail(s, what, code);
+    cpm_stream_close_decoder(s);
+    return code;
+}
+
 /* Opens the path without waiting for a writer or a device, and keeps it only when it is a regular file:
    checked on the opened descriptor, so a path swapped after a check cannot slip a pipe in. */
 static int open_regular_file(cpm_stream *s, const char *path, char *error, int error_size)
@@ -98,8 +117,7 @@ static int open_format(cpm_stream *s, const char *path, char *error, int error_s
     return 0;
 }
 
-int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int threads,
-                    char *error, int error_size)
+int cpm_stream_open_file(cpm_stream *s, const char *path, enum AVMediaType type, char *error, int error_size)
 {
     memset(s, 0, sizeof *s);
     s->fd = -1;
@@ -122,25 +140,48 @@ int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int 
     for (unsigned i = 0; i < s->format->nb_streams; i++)
         if ((int)i != rc)
             s->format->streams[i]->discard = AVDISCARD_ALL;
+    s->start_pts = s->stream->start_time != AV_NOPTS_VALUE ? s->stream->start_time : 0;
+    return 0;
+}
 
+int cpm_stream_open_decoder(cpm_stream *s, int threads)
+{
+    if (s->codec)
+        return 0;
+    const AVCodec *decoder = avcodec_find_decoder(s->stream->codecpar->codec_id);
+    if (!decoder)
+        return open_decoder_failed(s, "no decoder for this codec", AVERROR_DECODER_NOT_FOUND);
     s->codec = avcodec_alloc_context3(decoder);
     if (!s->codec)
-        return fail_open(s, error, error_size, "out of memory", AVERROR(ENOMEM));
-    rc = avcodec_parameters_to_context(s->codec, s->stream->codecpar);
+        return open_decoder_failed(s, "out of memory", AVERROR(ENOMEM));
+    int rc = avcodec_parameters_to_context(s->codec, s->stream->codecpar);
     if (rc < 0)
-        return fail_open(s, error, error_size, "unsupported codec parameters", rc);
+        return open_decoder_failed(s, "unsupported codec parameters", rc);
     s->codec->thread_count = threads;
     s->codec->pkt_timebase = s->stream->time_base;
     rc = avcodec_open2(s->codec, decoder, NULL);
     if (rc < 0)
-        return fail_open(s, error, error_size, "cannot open the decoder", rc);
+        return open_decoder_failed(s, "cannot open the decoder", rc);
 
     s->packet = av_packet_alloc();
     s->frame = av_frame_alloc();
     if (!s->packet || !s->frame)
-        return fail_open(s, error, error_size, "out of memory", AVERROR(ENOMEM));
-    s->start_pts = s->stream->start_time != AV_NOPTS_VALUE ? s->stream->start_time : 0;
+        return open_decoder_failed(s, "out of memory", AVERROR(ENOMEM));
     return 0;
+}
+
+int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int threads,
+                    char *error, int error_size)
+{
+    int rc = cpm_stream_open_file(s, path, type, error, error_size);
+    if (rc < 0)
+        return rc;
+    rc = cpm_stream_open_decoder(s, threads);
+    if (rc < 0) {
+        cpm_copy_text(error, error_size, s->error);
+        cpm_stream_close(s);
+    }
+    return rc;
 }
 
 int cpm_stream_receive(cpm_stream *s)
@@ -208,9 +249,7 @@ void cpm_stream_count(const cpm_stream *s, int32_t *video, int32_t *audio, int32
 
 void cpm_stream_close(cpm_stream *s)
 {
-    av_frame_free(&s->frame);
-    av_packet_free(&s->packet);
-    avcodec_free_context(&s->codec);
+    cpm_stream_close_decoder(s);
     avformat_close_input(&s->format);
     if (s->io) {
         av_freep(&s->io->buffer);

@@ -23,6 +23,13 @@ typedef struct cpm_stream {
    returns < 0. */
 int cpm_stream_open(cpm_stream *s, const char *path, enum AVMediaType type, int threads,
                     char *error, int error_size);
+/* The first half of cpm_stream_open: the file read and its stream chosen, no decoder yet (s->codec NULL). */
+int cpm_stream_open_file(cpm_stream *s, const char *path, enum AVMediaType type, char *error, int error_size);
+/* The second half: opens the stream's decoder, once. On failure the reason is in s->error and the file stays
+   open without a decoder. */
+int cpm_stream_open_decoder(cpm_stream *s, int threads);
+/* Closes the decoder and gives back its pictures; the file stays open for cpm_stream_open_decoder. */
+void cpm_stream_close_decoder(cpm_stream *s);
 /* Receives the next decoded frame into s->frame: 0 on success, AVERROR_EOF at the end, another value < 0 on
    an error, whose reason is then in s->error. */
 int cpm_stream_receive(cpm_stream *s);
@@ -37,5 +44,7 @@ void cpm_stream_close(cpm_stream *s);
 void cpm_copy_text(char *dest, int dest_size, const char *text);
 /* Writes "what: FFmpeg's text for code" into s->error and returns code. */
 int cpm_stream_fail(cpm_stream *s, const char *what, int code);
+/* Returns the allocator's free pages to the system, when cpm_init was asked to give memory back. */
+void cpm_give_back_free_memory(void);
 
 #endif

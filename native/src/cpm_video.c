@@ -28,29 +28,47 @@ cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_
         cpm_copy_text(error, error_size, "out of memory");
         return NULL;
     }
-    if (cpm_stream_open(&v->s, path, AVMEDIA_TYPE_VIDEO, threads, error, error_size) < 0) {
+    if (cpm_stream_open_file(&v->s, path, AVMEDIA_TYPE_VIDEO, error, error_size) < 0) {
         free(v);
         return NULL;
     }
+    const AVCodecParameters *par = v->s.stream->codecpar;
     v->rate = av_guess_frame_rate(v->s.format, v->s.stream, NULL);
-    v->width = v->s.codec->width;
-    v->height = v->s.codec->height;
+    v->width = par->width;
+    v->height = par->height;
     if (v->rate.num <= 0 || v->rate.den <= 0 || v->width <= 0 || v->height <= 0) {
         cpm_copy_text(error, error_size, "the video stream has no frame rate or picture size");
         cpm_video_close(v);
         return NULL;
     }
-    v->format = v->s.codec->pix_fmt;
+    v->format = par->format;
     v->duration = cpm_stream_duration(&v->s);
     v->frame_count = v->s.stream->nb_frames > 0
         ? v->s.stream->nb_frames
         : (int64_t)(v->duration * av_q2d(v->rate) + 0.5);
     v->seek_target = -1;
-    v->bt709 = v->s.codec->colorspace == AVCOL_SPC_BT709;
+    v->bt709 = par->color_space == AVCOL_SPC_BT709;
     /* Only pictures copied as they are keep a full range; converted ones come out in the limited range. */
-    v->full_range = v->s.codec->pix_fmt == AV_PIX_FMT_YUVJ420P
-        || (v->s.codec->pix_fmt == AV_PIX_FMT_YUV420P && v->s.codec->color_range == AVCOL_RANGE_JPEG);
+    v->full_range = par->format == AV_PIX_FMT_YUVJ420P
+        || (par->format == AV_PIX_FMT_YUV420P && par->color_range == AVCOL_RANGE_JPEG);
+    if (threads != CPM_DECODER_LATER && cpm_video_start_decoder(v, threads) < 0) {
+        cpm_copy_text(error, error_size, v->s.error);
+        cpm_video_close(v);
+        return NULL;
+    }
     return v;
+}
+
+int32_t cpm_video_start_decoder(cpm_video *v, int32_t threads)
+{
+    return cpm_stream_open_decoder(&v->s, threads < 0 ? 0 : threads) < 0 ? CPM_ERROR : 0;
+}
+
+void cpm_video_stop_decoder(cpm_video *v)
+{
+    cpm_stream_close_decoder(&v->s);
+    /* A decoder that has decoded leaves megabytes of small buffers free in the heaps. */
+    cpm_give_back_free_memory();
 }
 
 void cpm_video_get_info(const cpm_video *v, cpm_video_info *info)
@@ -136,6 +154,8 @@ static int write_picture(cpm_video *v, const AVFrame *f, const cpm_planes *p)
 
 int32_t cpm_video_next(cpm_video *v, const cpm_planes *planes, int64_t min_index, int64_t *index)
 {
+    if (!v->s.codec)
+        return fail(v, "the decoder is not open");
     for (;;) {
         int rc = cpm_stream_receive(&v->s);
         if (rc == AVERROR_EOF)
@@ -166,6 +186,8 @@ int32_t cpm_video_next(cpm_video *v, const cpm_planes *planes, int64_t min_index
 
 int32_t cpm_video_seek(cpm_video *v, int64_t index)
 {
+    if (!v->s.codec)
+        return fail(v, "the decoder is not open");
     if (cpm_stream_seek(&v->s, index_to_pts(v, index)) < 0)
         return CPM_ERROR;
     v->seek_target = index;
@@ -185,4 +207,6 @@ void cpm_video_close(cpm_video *v)
     sws_freeContext(v->scaler);
     cpm_stream_close(&v->s);
     free(v);
+    /* A decoder that has decoded leaves megabytes of small buffers free in the heaps. */
+    cpm_give_back_free_memory();
 }

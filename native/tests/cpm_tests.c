@@ -161,6 +161,39 @@ static void test_seeks_land_on_the_picture_asked_for(void)
     finish(&d);
 }
 
+static void test_a_decoder_started_later_or_again_reads_the_same_stream(void)
+{
+    char error[256] = "";
+    cpm_video *v = cpm_video_open(clip("stamped.mp4"), CPM_DECODER_LATER, error, sizeof error);
+    CHECK(v != NULL, "stamped.mp4 does not open without its decoder: %s", error);
+    decoding d;
+    if (start(&d, "stamped.mp4") && v) {
+        cpm_video_info later, now;
+        cpm_video_get_info(v, &later);
+        cpm_video_get_info(d.v, &now);
+        CHECK(later.width == now.width && later.height == now.height && later.frame_rate == now.frame_rate
+              && later.frame_count == now.frame_count && later.duration == now.duration && later.bt709 == now.bt709
+              && later.full_range == now.full_range && later.pixel_format == now.pixel_format,
+              "the info differs without the decoder");
+        int64_t index = -1;
+        CHECK(cpm_video_next(v, &d.p, 0, &index) == CPM_ERROR && cpm_video_seek(v, 5) == CPM_ERROR,
+              "decoding before the decoder is started");
+        CHECK(cpm_video_start_decoder(v, 1) == 0 && cpm_video_start_decoder(v, 1) == 0, "start: %s",
+              cpm_video_error(v));
+        int rc = cpm_video_seek(v, 15) == 0 ? next_picture(v, &d.p, 15, &index) : CPM_ERROR;
+        CHECK(rc == CPM_FRAME && index == 15 && stamp_of(&d.p) == 15, "after the start: result %d, index %lld, "
+              "stamp %lld", rc, (long long)index, (long long)stamp_of(&d.p));
+        cpm_video_stop_decoder(v);
+        CHECK(cpm_video_next(v, &d.p, 0, &index) == CPM_ERROR, "decoding after the decoder is stopped");
+        rc = cpm_video_start_decoder(v, 2) == 0 && cpm_video_seek(v, 42) == 0 ? next_picture(v, &d.p, 42, &index)
+                                                                               : CPM_ERROR;
+        CHECK(rc == CPM_FRAME && index == 42 && stamp_of(&d.p) == 42, "after a restart: result %d, index %lld, "
+              "stamp %lld", rc, (long long)index, (long long)stamp_of(&d.p));
+    }
+    finish(&d);
+    cpm_video_close(v);
+}
+
 static void test_a_seek_past_the_end_ends(void)
 {
     decoding d;
@@ -331,6 +364,7 @@ int main(int argc, char **argv)
     test_open_reads_the_stream();
     test_seeks_land_on_the_picture_asked_for();
     test_a_seek_past_the_end_ends();
+    test_a_decoder_started_later_or_again_reads_the_same_stream();
     test_planes_that_do_not_fit_are_refused();
     test_pictures_that_change_within_the_file_end_it("size-change.ts");
     test_pictures_that_change_within_the_file_end_it("format-change.ts");

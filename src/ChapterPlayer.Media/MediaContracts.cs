@@ -51,8 +51,15 @@ public interface IMediaVideoPlayer : IVideoPlayer, IDisposable
     bool Primed { get; set; }
 
     /// <summary>
-    /// Gives back the decoder and pictures at the next update rather than after the idle time, unless the player
-    /// plays, is primed or is looked at by then: for a player that a change of scene has just left behind.
+    /// Whether the player keeps its clip's file open and its stream read while idle, with no decoder and nothing
+    /// decoded: a play or a look then skips most of the open (tens of milliseconds under load) for a few hundred
+    /// kilobytes, where a primed player costs tens of megabytes. For the players a viewer can start in one step.
+    /// </summary>
+    bool Warm { get; set; }
+
+    /// <summary>
+    /// Gives back the decoder and pictures at once rather than after the idle time, unless the player plays or is
+    /// primed: for a player that a change of scene has just left behind. A look afterwards opens them again.
     /// </summary>
     void Release();
 }

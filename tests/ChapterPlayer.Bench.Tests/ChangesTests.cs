@@ -17,7 +17,7 @@ public class ChangesTests
         ];
 
         var change = Assert.Single(Changes.Of(records, []));
-        Assert.Equal(new ChangeFigures("movie_logo (player)", "movie_1_a (player)", "end of clip", 3, 2, 1, 2), change);
+        Assert.Equal(new ChangeFigures("movie_logo (player)", "movie_1_a (player)", "end of clip", 3, 3, 2, 1, 2), change);
     }
 
     [Fact]
@@ -34,7 +34,8 @@ public class ChangesTests
         var request = new Request(Frames.Period * 0.5, "next");
 
         var change = Assert.Single(Changes.Of(records, [request]));
-        Assert.Equal(("next", 2, 0, 2), (change.Cause, change.Frames, change.Blank, change.Repeated));
+        // The controller put the new clip on top on frame 2: one frame from there to its picture.
+        Assert.Equal(("next", 2, 1, 0, 2), (change.Cause, change.Frames, change.FromStart, change.Blank, change.Repeated));
     }
 
     [Fact]

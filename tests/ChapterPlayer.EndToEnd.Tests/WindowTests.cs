@@ -42,6 +42,57 @@ public class WindowTests
         Assert.Equal(0, player.ExitCodeWithin(Briefly));
     }
 
+    [Theory]
+    // Both ways frames reach the screen: copying the changed areas (here, a software renderer) and swapping (a GPU's).
+    [InlineData("region", "cpu")]
+    [InlineData("swap", "gpu")]
+    public void What_the_window_shows_after_drawing_only_what_changed_is_what_drawing_it_all_shows(string present, string picture)
+    {
+        using var preferences = new TempPreferences();
+        using var player = preferences.Launch("--present", present, "--picture", picture);
+        player.WaitFor(s => s.Shows("movie_1_a"), Journey.Shortly, "the intro after the logo");
+        player.Tap("s");
+        // The side panel scrolled under a paused picture: frames that draw only the panel's area.
+        player.MovePointer(1200, 540);
+        Thread.Sleep(1500);
+        var before = player.Capture();
+        player.Wheel(-3);
+        var changed = Still(player);
+        Assert.True(Differing(before, changed) > 1000, "the wheel did not scroll the side panel");
+
+        // Unmapped and mapped again, the window has lost its pixels and is drawn whole.
+        ExternalCommand.Run("xdotool", "windowunmap", "--sync", player.WindowId);
+        ExternalCommand.Run("xdotool", "windowmap", "--sync", player.WindowId);
+        var whole = Still(player);
+
+        Assert.Equal(0, Differing(changed, whole));
+    }
+
+    /// <summary>The window once it holds still: two captures half a second apart that agree.</summary>
+    private static Screenshot Still(PlayerSession player)
+    {
+        var deadline = DateTime.UtcNow + Journey.Shortly;
+        var last = player.Capture();
+        while (true)
+        {
+            Thread.Sleep(500);
+            var now = player.Capture();
+            if (Differing(last, now) == 0) return now;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the window never held still");
+            last = now;
+        }
+    }
+
+    private static int Differing(Screenshot a, Screenshot b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return int.MaxValue;
+        ReadOnlySpan<byte> x = a.Rgba(), y = b.Rgba();
+        int count = 0;
+        for (int i = 0; i < x.Length; i += 4)
+            if (x[i] != y[i] || x[i + 1] != y[i + 1] || x[i + 2] != y[i + 2]) count++;
+        return count;
+    }
+
     [Fact]
     public void The_window_is_named_after_the_programme_and_has_an_icon()
     {

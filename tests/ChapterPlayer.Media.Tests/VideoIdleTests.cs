@@ -49,12 +49,41 @@ public class VideoIdleTests
         if (playing)
             player.Play();
 
+        // No update in between: the players a change starts decode ahead at once, so what it left behind goes back at once too.
         player.Release();
-        for (var i = 0; i < 3; i++)
-            test.Engine.Update(1 / 60.0);
 
         Thread.Sleep(100);
         Assert.Equal(open, player.HoldsDecoder);
+    }
+
+    [Fact]
+    public void A_warm_player_gives_back_its_pictures_when_idle_but_keeps_its_file_open_until_it_is_no_longer_warm()
+    {
+        using var test = new TestEngine();
+        var player = (VideoPlayer)test.Engine.CreateVideoPlayer("p");
+        player.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        player.Warm = true;
+        // Opened without being played or looked at, and nothing decoded.
+        Polling.WaitFor(() => player.HoldsDecoder, () => "the warm player did not open its file");
+        test.Engine.Update(1 / 60.0);
+        Assert.Equal(-1, player.PresentedFrame);
+
+        test.WaitUntilShown(player);
+        for (var i = 0; i < 3 * 60; i++)
+            test.Engine.Update(1 / 60.0);
+        Assert.False(player.TryGetFrame(out _));
+        Polling.WaitFor(() => player.HoldsDecoder, () => "the warm player did not open its file again after idling");
+
+        player.Play();
+        test.WaitUntilShown(player);
+        Assert.True(player.TryGetFrame(out var first));
+        Assert.Equal(0, TestMedia.StampOf(first));
+
+        player.Pause();
+        player.Warm = false;
+        player.Release();
+        test.Engine.Update(1 / 60.0);
+        Polling.WaitFor(() => !player.HoldsDecoder, () => "the player no longer warm kept its file open");
     }
 
     [Fact]

@@ -3,9 +3,11 @@ namespace ChapterPlayer.Bench;
 /// <summary>
 /// One change of what the video area shows (a new clip, or another camera's surface): from the frame of the
 /// request (the bench's input, or the frame the change happened on, as at a clip's end) to the first frame
-/// with the new clip's picture on top, and what the viewer saw in between.
+/// with the new clip's picture on top, and what the viewer saw in between. A click or a chapter-stepping tap
+/// acts on its release, so the frames from the controller's start (the frame the new surface or clip was put
+/// on top) are given apart from those of the whole request.
 /// </summary>
-internal sealed record ChangeFigures(string From, string To, string Cause, int Frames, int Blank, int Repeated, long FirstPicture);
+internal sealed record ChangeFigures(string From, string To, string Cause, int Frames, int FromStart, int Blank, int Repeated, long FirstPicture);
 
 internal static class Changes
 {
@@ -41,7 +43,7 @@ internal static class Changes
         {
             var visible = records[i].Visible;
             if (visible is { State: 's' } v && v.Player == top.Player && v.Clip == top.Clip)
-                return new ChangeFigures(before, Describe(top), request?.What ?? "end of clip", i - start, blank, repeated, v.Index);
+                return new ChangeFigures(before, Describe(top), request?.What ?? "end of clip", i - start, Math.Max(0, i - at), blank, repeated, v.Index);
             if (visible == null)
                 blank++;
             else

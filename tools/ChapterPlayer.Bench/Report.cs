@@ -67,11 +67,12 @@ internal static partial class Report
 
     private static void PrintChanges(IReadOnlyList<ChangeFigures> changes)
     {
-        var rows = new List<string[]> { new[] { "change", "cause", "frames to first picture", "blank", "repeated", "first picture" } };
-        rows.AddRange(changes.Select(c => new[] { $"{c.From} -> {c.To}", c.Cause, $"{c.Frames}", $"{c.Blank}", $"{c.Repeated}", $"frame {c.FirstPicture}" }));
+        var rows = new List<string[]> { new[] { "change", "cause", "frames to first picture", "from the start", "blank", "repeated", "first picture" } };
+        rows.AddRange(changes.Select(c => new[] { $"{c.From} -> {c.To}", c.Cause, $"{c.Frames}", $"{c.FromStart}", $"{c.Blank}", $"{c.Repeated}", $"frame {c.FirstPicture}" }));
         Table(rows);
         Console.WriteLine("frames counted from the frame of the request (the bench's input, or the end of the old clip) to the frame with the new " +
-                          "clip's picture on top; blank: nothing in the video area; repeated: an older picture held.");
+                          "clip's picture on top; from the start: from the frame the controller put the new clip on top (a click, or a tap that " +
+                          "steps a chapter, acts on its release); blank: nothing in the video area; repeated: an older picture held.");
     }
 
     private static void PrintStartUp(WalkResult walk, PeerFigures peers)

@@ -7,8 +7,10 @@ namespace ChapterPlayer.Desktop.Binding;
 /// <summary>
 /// Keeps primed, from a few seconds before the playing clip ends, the players its end starts (the next entry's,
 /// or the other camera set of a multi-angle chapter), so that change shows their first picture on its own frame.
-/// Nothing else is primed, and the players a change of scene leaves behind give back their decoders at once:
-/// every decoder held costs tens of megabytes.
+/// Nothing else is primed, and the players a change of scene leaves behind give back their decoded pictures at
+/// once: every decoder that has decoded holds tens of megabytes. Every player holding a clip stays warm (its
+/// file open and read, no decoder, a few hundred kilobytes), so whatever a viewer starts (a step to the next or
+/// previous chapter, the room, a pick from the list) skips most of the open.
 /// </summary>
 internal sealed class PlayerPriming
 {
@@ -41,6 +43,7 @@ internal sealed class PlayerPriming
         foreach (var player in _players)
         {
             player.Primed = soon && _next.Contains(player);
+            player.Warm = player.Clip != null;
             if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
         }
     }

@@ -254,9 +254,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         var topLeft = node.TopLeft;
         var area = Intersect(new Rectangle(topLeft.X, topLeft.Y, node.Size.X, node.Size.Y), clip);
-        Scissor(area);
+        // Every change of the scissor draws what was batched so far: none where nothing of the children can
+        // show, or where the group does not cut the area any further.
+        if (area.Width <= 0 || area.Height <= 0) return;
+        bool cuts = WindowRect(area) != WindowRect(clip);
+        if (cuts) Scissor(area);
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], area);
-        Scissor(clip);
+        if (cuts) Scissor(clip);
     }
 
     /// <summary>Whether any of the node, turned any way about its pivot, with what it draws past its rect, can fall inside the area.</summary>

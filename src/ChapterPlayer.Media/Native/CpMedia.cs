@@ -63,6 +63,15 @@ internal static unsafe partial class CpMedia
     [LibraryImport(Library, EntryPoint = "cpm_video_open", StringMarshalling = StringMarshalling.Utf8)]
     public static partial VideoHandle VideoOpen(string path, int threads, byte* error, int errorSize);
 
+    /// <summary>cpm_video_open's thread count for a file opened and read, its decoder opened later.</summary>
+    public const int DecoderLater = -1;
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_start_decoder")]
+    public static partial int VideoStartDecoder(VideoHandle video, int threads);
+
+    [LibraryImport(Library, EntryPoint = "cpm_video_stop_decoder")]
+    public static partial void VideoStopDecoder(VideoHandle video);
+
     [LibraryImport(Library, EntryPoint = "cpm_video_get_info")]
     public static partial void VideoGetInfo(VideoHandle video, out VideoInfo info);
 

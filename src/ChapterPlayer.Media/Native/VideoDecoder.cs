@@ -66,6 +66,12 @@ internal sealed unsafe class VideoDecoder : IDisposable
         return new VideoDecoder(handle);
     }
 
+    /// <summary>Opens the decoder of a file opened with <see cref="CpMedia.DecoderLater"/> (nothing when it is open); false with <see cref="LastError"/>.</summary>
+    public bool StartDecoding(int threads) => CpMedia.VideoStartDecoder(_handle, threads) == 0;
+
+    /// <summary>Closes the decoder and gives back its pictures, keeping the file open for <see cref="StartDecoding"/>; a seek comes first then.</summary>
+    public void StopDecoding() => CpMedia.VideoStopDecoder(_handle);
+
     /// <summary>Decodes the next picture into the planes, or drops it when its index is below minIndex.</summary>
     public DecodeResult Next(CpMedia.Planes planes, long minIndex, out long index) =>
         (DecodeResult)CpMedia.VideoNext(_handle, &planes, minIndex, out index);

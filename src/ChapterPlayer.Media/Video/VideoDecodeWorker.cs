@@ -11,8 +11,8 @@ namespace ChapterPlayer.Media.Video;
 internal sealed class VideoDecodeWorker : IDisposable
 {
     public const int PoolSize = 4;
-    // A player that is not playing needs only the picture of its position and the next one: a paused or primed
-    // player then holds two pictures of memory, not the whole pool.
+    // A player that is not playing needs only the picture of its position and the next one: a paused player then
+    // holds two pictures of memory, not the whole pool, and a primed one only the first (see SetPrimed).
     private const int PausedAhead = 1;
     // A decoder opened ahead of play (a primed player) is one of several that may come next: one thread keeps it
     // cheap, and one is plenty for a clip among the cameras of a set.
@@ -29,9 +29,12 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
+    private bool _warm;
     private bool _parkRequested;
     private bool _looping;
     private bool _playing;
+    private bool _aheadHeld;
+    private bool _primed;
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
@@ -79,6 +82,13 @@ internal sealed class VideoDecodeWorker : IDisposable
     }
 
     /// <summary>
+    /// Keeps the current clip's file open and its stream read while nothing is decoded (a few hundred kilobytes:
+    /// no decoder, no picture), so a play or a look skips most of the open. A park gives back what decoding took
+    /// and keeps the file.
+    /// </summary>
+    public void SetWarm(bool warm) => SetFlag(ref _warm, warm);
+
+    /// <summary>
     /// Stops decoding and gives back what an idle player holds: the open decoder and the memory of every picture
     /// (the player has recycled the one it showed). The next request after <see cref="Want"/> opens it again.
     /// </summary>
@@ -94,7 +104,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         }
     }
 
-    /// <summary>Whether a decoder is open: false until the clip is first wanted and again once parked.</summary>
+    /// <summary>Whether the clip's file is open (with its decoder, or a warm player's without): false until the clip is first wanted or warm, and again once parked.</summary>
     public bool HoldsDecoder => Volatile.Read(ref _holdsDecoder);
     private bool _holdsDecoder;
 
@@ -107,20 +117,28 @@ internal sealed class VideoDecodeWorker : IDisposable
     private string? _problem;
 
     /// <summary>A playing player's worker decodes as far ahead as the pool allows; otherwise one picture ahead.</summary>
-    public void SetPlaying(bool playing)
-    {
-        lock (_sync)
-        {
-            _playing = playing;
-            Monitor.Pulse(_sync);
-        }
-    }
+    public void SetPlaying(bool playing) => SetFlag(ref _playing, playing);
 
-    public void SetLooping(bool looping)
+    /// <summary>
+    /// Holds a playing player's decoding to one picture ahead, as if paused: for the frame it starts on, while the
+    /// players that frame stops still hold their memory (see <see cref="VideoPlayer.Play"/>).
+    /// </summary>
+    public void HoldAhead(bool held) => SetFlag(ref _aheadHeld, held);
+
+    /// <summary>
+    /// A primed player that is not playing holds the picture of its position alone: the next one is decoded when
+    /// it starts, from a decoder that already has it under way, well before it is due.
+    /// </summary>
+    public void SetPrimed(bool primed) => SetFlag(ref _primed, primed);
+
+    public void SetLooping(bool looping) => SetFlag(ref _looping, looping);
+
+    /// <summary>Sets one of the flags the decode thread waits on, and wakes it.</summary>
+    private void SetFlag(ref bool flag, bool value)
     {
         lock (_sync)
         {
-            _looping = looping;
+            flag = value;
             Monitor.Pulse(_sync);
         }
     }
@@ -211,6 +229,8 @@ internal sealed class VideoDecodeWorker : IDisposable
     {
         private readonly VideoDecodeWorker _owner;
         private VideoDecoder? _decoder;
+        // Whether the open file's decoder is open too: a warm player's file is opened ahead without it.
+        private bool _decoding;
         private VideoClip? _clip;
         private Picture? _held;
         private long _epoch = -1;
@@ -219,6 +239,8 @@ internal sealed class VideoDecodeWorker : IDisposable
         private long _sequenceBase;
         private long _lastIndex = -1;
         private bool _seekPending;
+        // Whether the picture the current request asked for is out.
+        private bool _positionDecoded;
         private bool _preview;
         private bool _atEnd;
         private bool _broken;
@@ -235,9 +257,11 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             Request request;
             var park = false;
+            bool decode, warm;
             lock (_owner._sync)
             {
-                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode() && !_owner._parkRequested)
+                while (!_owner._disposed && _owner._request.Epoch == _epoch && !CanDecode() && !_owner._parkRequested
+                       && !OpensAhead())
                     Monitor.Wait(_owner._sync);
                 if (_owner._disposed)
                     return false;
@@ -247,20 +271,28 @@ internal sealed class VideoDecodeWorker : IDisposable
                     FreePictures();
                     park = true;
                 }
+                warm = _owner._warm;
                 request = _owner._request;
-                if (request.Epoch == _epoch)
+                decode = request.Epoch == _epoch && CanDecode();
+                if (decode)
                     _held ??= _owner._free.Pop();
             }
             if (park)
             {
-                // The current request is served afresh, with a new seek, once the clip is wanted again.
-                CloseDecoder();
+                // The current request is served afresh, with a new seek, once the clip is wanted again. A warm
+                // player keeps its file: opening it again would probe the stream, decoding a picture for nothing.
+                if (warm)
+                    StopDecoding();
+                else
+                    CloseDecoder();
                 _epoch = -1;
             }
             else if (request.Epoch != _epoch)
                 Accept(request);
-            else
+            else if (decode)
                 DecodeOne();
+            else
+                OpenFile(CpMedia.DecoderLater);
             return true;
         }
 
@@ -278,13 +310,24 @@ internal sealed class VideoDecodeWorker : IDisposable
         {
             _decoder?.Dispose();
             _decoder = null;
+            _decoding = false;
             Volatile.Write(ref _owner._holdsDecoder, false);
         }
+
+        private void StopDecoding()
+        {
+            _decoder?.StopDecoding();
+            _decoding = false;
+        }
+
+        /// <summary>Under the lock: a warm player's clip whose file is not open yet.</summary>
+        private bool OpensAhead() => _owner._warm && _decoder == null && _clip?.Info != null && !_broken;
 
         private bool CanDecode() =>
             _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
-            && (_owner._playing || _owner._ready.Count < PausedAhead);
+            && ((_owner._playing && !_owner._aheadHeld)
+                || (_owner._ready.Count < PausedAhead && !(_owner._primed && !_owner._playing && _positionDecoded)));
 
         private void Accept(Request request)
         {
@@ -299,13 +342,16 @@ internal sealed class VideoDecodeWorker : IDisposable
             _sequenceBase = request.Sequence - request.Frame;
             _preview = request.Preview;
             _seekPending = true;
+            _positionDecoded = false;
             _atEnd = false;
         }
 
         private void DecodeOne()
         {
             var info = _clip!.Info!.Value;
-            if (_decoder == null && !OpenDecoder())
+            if (_decoder == null && !OpenFile(ThreadsToPlay()))
+                return;
+            if (!_decoding && !StartDecoding())
                 return;
             if (_atEnd)
             {
@@ -314,6 +360,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 _target = 0;
                 _preview = false;
                 _seekPending = true;
+                _positionDecoded = false;
                 _atEnd = false;
             }
             if (_seekPending)
@@ -337,6 +384,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                     _lastIndex = index;
                     _held.Index = index;
                     _held.Sequence = _sequenceBase + index;
+                    _positionDecoded |= !_preview;
                     Publish();
                     if (_preview)
                     {
@@ -370,12 +418,16 @@ internal sealed class VideoDecodeWorker : IDisposable
                          $"{_clip.Path}{reason}. It ends there; re-encode or replace the file.");
         }
 
-        private bool OpenDecoder()
+        private int ThreadsToPlay()
         {
-            bool playing;
             lock (_owner._sync)
-                playing = _owner._playing;
-            _decoder = VideoDecoder.Open(_clip!.Path, playing ? _owner._decoderThreads.ForOpen() : AheadDecoderThreads, out var error);
+                return _owner._playing ? _owner._decoderThreads.ForOpen() : AheadDecoderThreads;
+        }
+
+        /// <summary>Opens the clip's file, and its decoder with that many threads unless they are <see cref="CpMedia.DecoderLater"/>.</summary>
+        private bool OpenFile(int threads)
+        {
+            _decoder = VideoDecoder.Open(_clip!.Path, threads, out var error);
             if (_decoder != null && !_decoder.Info.SamePictures(_clip.Info!.Value))
             {
                 error = $"the file changed since it was opened: its pictures were {_clip.Info}, now {_decoder.Info}";
@@ -383,11 +435,28 @@ internal sealed class VideoDecodeWorker : IDisposable
             }
             if (_decoder != null)
             {
+                _decoding = threads != CpMedia.DecoderLater;
                 Volatile.Write(ref _owner._holdsDecoder, true);
                 return true;
             }
+            return Unplayable(error);
+        }
+
+        /// <summary>Opens the decoder of a file opened ahead, with the threads a start gets now.</summary>
+        private bool StartDecoding()
+        {
+            _decoding = _decoder!.StartDecoding(ThreadsToPlay());
+            if (_decoding)
+                return true;
+            var error = _decoder.LastError;
+            CloseDecoder();
+            return Unplayable(error);
+        }
+
+        private bool Unplayable(string error)
+        {
             MarkBroken(error);
-            _owner._warn($"Video clip '{_clip.Name}' cannot be played any more: {_clip.Path}: {error}. " +
+            _owner._warn($"Video clip '{_clip!.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
         }

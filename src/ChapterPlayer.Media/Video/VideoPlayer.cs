@@ -34,9 +34,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private bool _parked;
     private bool _seen;
     private bool _primed;
-    private bool _releaseAsked;
+    private bool _warm;
     // Started, with the clock held at its position until the picture there is on screen.
     private bool _startPending;
+    // Started this frame: decoding ahead waits for the next update.
+    private bool _aheadHeld;
     private double _idleSeconds;
     private long _epoch;
     private long _awaitedSequence = -1;
@@ -141,6 +143,13 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         // Released by the engine together with every player started in the same frame, once all of them show
         // their first pictures: at once when they are primed.
         _startPending |= !_playing;
+        // Decoding ahead waits for the next update: the players this frame stops are released later in it, and
+        // the memory the started ones take must not come on top of theirs. A primed player has its next picture.
+        if (!_playing)
+        {
+            _aheadHeld = true;
+            _worker.HoldAhead(true);
+        }
         _playing = true;
         _worker.SetPlaying(true);
         Want();
@@ -158,17 +167,32 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
         get => _primed;
         set
         {
+            if (value != _primed)
+                _worker.SetPrimed(value);
             _primed = value;
             if (value)
                 Want();
         }
     }
 
+    public bool Warm
+    {
+        get => _warm;
+        set
+        {
+            if (value == _warm)
+                return;
+            _warm = value;
+            _worker.SetWarm(value);
+        }
+    }
+
     public void Release()
     {
-        _releaseAsked = !_playing;
-        // A look before the request does not keep it; one after it does.
-        _seen = false;
+        // At once, not at the next update: the players a change starts decode ahead from now on, and the memory
+        // of those it left behind must be back before theirs grows.
+        if (!_playing && !_primed)
+            Park();
     }
 
     /// <summary>Whether the picture of the clock's own position is the one presented.</summary>
@@ -191,7 +215,6 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     public bool TryGetFrame(out VideoFrameView frame)
     {
         _seen = true;
-        _releaseAsked = false;
         Want();
         if (_shown != null && _shownIsCurrent)
         {
@@ -232,6 +255,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     /// </summary>
     public void Present(double frameSeconds, long upToSequence)
     {
+        if (_aheadHeld)
+        {
+            _aheadHeld = false;
+            _worker.HoldAhead(false);
+        }
         ParkWhenIdle(frameSeconds);
         if (_shown != null && !_shownIsCurrent)
         {
@@ -256,10 +284,15 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
 
     private void ParkWhenIdle(double frameSeconds)
     {
-        _idleSeconds = _playing || _seen ? 0 : _releaseAsked ? ParkAfterSeconds : _idleSeconds + frameSeconds;
+        _idleSeconds = _playing || _seen ? 0 : _idleSeconds + frameSeconds;
         _seen = false;
-        _releaseAsked = false;
-        if (!_wanted || _primed || _idleSeconds < ParkAfterSeconds)
+        if (!_primed && _idleSeconds >= ParkAfterSeconds)
+            Park();
+    }
+
+    private void Park()
+    {
+        if (!_wanted)
             return;
         if (_shown != null)
             _worker.Recycle(_shown);

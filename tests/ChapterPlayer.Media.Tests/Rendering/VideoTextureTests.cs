@@ -105,7 +105,7 @@ public sealed unsafe class VideoTextureTests : IDisposable
     }
 
     [WindowFact]
-    public void Nothing_is_drawn_before_a_picture_or_after_clearing()
+    public void Nothing_is_drawn_before_a_picture_or_after_clearing_and_the_next_picture_draws_again()
     {
         using var white = new SolidPlanes(Size, Size, 235, 128, 128);
         using var texture = new VideoTexture(_shader);
@@ -115,6 +115,9 @@ public sealed unsafe class VideoTextureTests : IDisposable
         texture.Clear();
 
         Assert.Equal(0, DrawAndRead(texture, 1, 1).R);
+        // Clearing gave the textures back: the next picture makes them again.
+        Assert.True(texture.Upload(white.View(serial: 2, default)));
+        Assert.True(DrawAndRead(texture, 1, 1).R > 240);
     }
 
     [WindowFact]
