@@ -78,8 +78,11 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 public sealed record MediaEngineOptions(Action<string> Warn, Action<string>? LibraryLog = null, double AudioDelaySeconds = 0,
     Action<IReadOnlyList<string>>? WarnTogether = null);
 
-/// <summary>The output in use, how long its sound takes to be heard, and how far the sound is believed off its picture (positive: late).</summary>
-public readonly record struct AudioSyncReading(string Output, double LatencySeconds, double OffsetSeconds);
+/// <summary>
+/// The output in use, how long its sound takes to be heard, how far the sound is believed off its picture (positive:
+/// late), and how long after their time pictures are first shown (the sound waits as long).
+/// </summary>
+public readonly record struct AudioSyncReading(string Output, double LatencySeconds, double OffsetSeconds, double PictureLagSeconds);
 
 /// <summary>
 /// Decoding and playback. Created and used on the main thread only; decoding runs on worker threads

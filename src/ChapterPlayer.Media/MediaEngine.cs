@@ -23,6 +23,7 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioListener _listener = new();
     private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
+    private readonly PictureLag _pictureLag = new();
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
     // The players as decode threads read them: replaced whole when a player is made, never changed in place.
@@ -49,6 +50,8 @@ public sealed class MediaEngine : IMediaEngine
     private bool[] _pendingBefore = [];
     private bool[] _starting = [];
     private double[] _startHold = [];
+    // Per player: whether it waited for the latest start's sound, which may ask it to wait longer.
+    private bool[] _heldForStart = [];
     private double[] _heldWithoutPicture = [];
 
     /// <summary>An engine mixing into <paramref name="output"/>, which it then owns; without one it keeps time silently.</summary>
@@ -122,7 +125,7 @@ public sealed class MediaEngine : IMediaEngine
     }
 
     /// <summary>What the sound's timing stands on now: the output, its latency, and the offset still to correct.</summary>
-    public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds);
+    public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds, _pictureLag.Seconds);
 
     public void Update(double frameSeconds)
     {
@@ -133,9 +136,11 @@ public sealed class MediaEngine : IMediaEngine
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);
-        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds());
+        AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds());
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
+        _pictureLag.Observe(_players, frameSeconds);
+        _timing.PictureLagFrames = _pictureLag.Seconds * AudioFormat.SampleRate;
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
         while (_libraryLines.TryDequeue(out var line))
@@ -164,7 +169,7 @@ public sealed class MediaEngine : IMediaEngine
     /// sound that starts from a new place, wait as long as that sound takes to be heard (see
     /// <see cref="AudioTiming.HoldStart"/>) on their first picture, so sound and pictures then run together.
     /// </summary>
-    private void AdvancePlayers(double frameSeconds, double startHold)
+    private void AdvancePlayers(double frameSeconds, double startHold, double startHoldExtension)
     {
         if (_playedBefore.Length < _players.Count)
         {
@@ -172,9 +177,13 @@ public sealed class MediaEngine : IMediaEngine
             Array.Resize(ref _pendingBefore, _players.Count);
             Array.Resize(ref _starting, _players.Count);
             Array.Resize(ref _startHold, _players.Count);
+            Array.Resize(ref _heldForStart, _players.Count);
         }
         for (var i = 0; i < _players.Count; i++)
         {
+            // The sound of the start they waited for waits longer (see AudioSource): so do they.
+            if (_heldForStart[i])
+                _startHold[i] += startHoldExtension;
             var player = _players[i];
             var released = _pendingBefore[i] || !_playedBefore[i];
             _starting[i] = startHold > 0 && player.IsPlaying && !player.StartPending && released;
@@ -184,8 +193,11 @@ public sealed class MediaEngine : IMediaEngine
             var player = _players[i];
             // A player set back to the same time as one that starts (a camera set restarted together, one of them
             // already playing) waits with it, so they stay on one clock.
-            if (_starting[i] || StartsWithOneStarting(player))
+            var holds = _starting[i] || StartsWithOneStarting(player);
+            if (holds)
                 _startHold[i] = startHold;
+            if (startHold > 0)
+                _heldForStart[i] = holds;
             var held = Math.Min(_startHold[i], frameSeconds);
             _startHold[i] -= held;
             player.Advance(frameSeconds - held);
@@ -206,7 +218,7 @@ public sealed class MediaEngine : IMediaEngine
     /// A player started before the picture of its position was presented keeps its clock there until it is, so
     /// a clip starts at its frame 0 and its clock runs from the frame its first picture is on screen. Players
     /// started together start together; the audio sources started with them wait with them, so sound and picture
-    /// start on the same frame.
+    /// start on the same frame; on a device they all wait for the sources' first sound to be decoded.
     /// </summary>
     private void GateStarts(double frameSeconds)
     {
@@ -218,6 +230,15 @@ public sealed class MediaEngine : IMediaEngine
                 continue;
             pending = true;
             ready &= player.StartReady;
+        }
+        // Without a device nothing is heard, and a source's time runs from its start as the host's frames do.
+        var heard = _output.LatencySeconds > 0;
+        foreach (var source in _sources)
+        {
+            if (!heard || !source.Starting)
+                continue;
+            pending = true;
+            ready &= source.StartReady;
         }
         _startWaited = pending ? _startWaited + frameSeconds : 0;
         var hold = pending && !ready && _startWaited <= MaxStartWaitSeconds;

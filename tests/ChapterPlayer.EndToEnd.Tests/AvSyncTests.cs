@@ -13,10 +13,8 @@ namespace ChapterPlayer.EndToEnd.Tests;
 [Collection(PlayerCollection.Name)]
 public class AvSyncTests(ITestOutputHelper output)
 {
-    // The aim is 20 ms. While the output's latency estimate settles (at a start, after a seek) single events
-    // here still reach 25-30 ms, and 42 ms on a heavily loaded machine, so the test holds the bound the player
-    // keeps reliably, still well inside what viewers notice, and prints every event's figure beside it.
-    private const double Bound = 0.045;
+    // Within 20 ms sound and picture are one event to a viewer, whatever the content.
+    private const double Bound = 0.020;
     private static readonly Point ReferenceAt = new(10, 0);
     /// <summary>The stamp's two rows lie in the top 150 pixels of the video area.</summary>
     private const int RecordedHeight = 160;

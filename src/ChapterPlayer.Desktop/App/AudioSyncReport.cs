@@ -5,7 +5,8 @@ namespace ChapterPlayer.Desktop.App;
 
 /// <summary>
 /// With --verbose, a line every few seconds on what the sound's timing stands on: the output's latency the mix
-/// allows for and the offset of sound against picture it still believes (positive: sound late), so a viewer
+/// allows for, the offset of sound against picture it still believes (positive: sound late) and the lag of the
+/// pictures behind their time that the sound waits for, so a viewer
 /// whose headset adds its own delay can see it and correct it with --audio-delay.
 /// </summary>
 internal sealed class AudioSyncReport(MediaEngine engine, TextWriter error)
@@ -22,5 +23,5 @@ internal sealed class AudioSyncReport(MediaEngine engine, TextWriter error)
     }
 
     public static string Line(AudioSyncReading reading) => string.Create(CultureInfo.InvariantCulture,
-        $"chapter-player: audio latency={reading.LatencySeconds * 1000:0.0} ms offset={reading.OffsetSeconds * 1000:0.0} ms output={reading.Output}");
+        $"chapter-player: audio latency={reading.LatencySeconds * 1000:0.0} ms offset={reading.OffsetSeconds * 1000:0.0} ms output={reading.Output} picture-lag={reading.PictureLagSeconds * 1000:0.0} ms");
 }

@@ -78,6 +78,13 @@ internal sealed class AudioDecodeWorker : IDisposable
             return position >= _ring.StartPosition - backSlack && position <= _ring.WritePosition + forwardSlack;
     }
 
+    /// <summary>Whether [from, to) is decoded and quiet (see <see cref="SampleRing.Quiet"/>).</summary>
+    public bool Quiet(long from, long to, float level)
+    {
+        lock (_sync)
+            return _ring.Quiet(from, to, level);
+    }
+
     public long BufferedFrom(long position)
     {
         lock (_sync)

@@ -32,8 +32,9 @@ internal sealed class AudioMixer : IAudioMix
     public void Mix(Span<float> output, double aheadSeconds)
     {
         output.Clear();
-        // Heard then, it should be the sound of the picture the viewer sees then: the clock's, once on screen.
-        var ahead = aheadSeconds * AudioFormat.SampleRate - _timing.PictureDelayFrames - _timing.DelayFrames;
+        // Heard then, it should be the sound of the picture the viewer sees then: the clock's once on screen, less
+        // how late a picture is first shown after its time.
+        var ahead = aheadSeconds * AudioFormat.SampleRate - _timing.PictureDelayFrames - _timing.PictureLagFrames - _timing.DelayFrames;
         if (_firstMixOfFrame)
         {
             // A source started before the next frame's mix has a frame more on its clock by then.

@@ -17,6 +17,8 @@ internal sealed class AudioSource : IMediaAudioSource
     private const double SteadyFrames = AudioFormat.SampleRate * 0.002;
     private const double DriftSmoothing = 0.05;
     private const int SlideFramesPerFrame = 500;
+    // Where the sound is this quiet (-60 dB) a move is not heard: the drift is taken up there at once.
+    private const float QuietLevel = 1e-3f;
     // A move back by up to this, or forward up to this beyond what is decoded, is served by the ring as it is.
     private const long BackSlack = AudioFormat.SampleRate / 100;
     private const long ForwardSlack = AudioFormat.SampleRate / 10;
@@ -41,6 +43,9 @@ internal sealed class AudioSource : IMediaAudioSource
     // asked for at the start, taken once the start is no longer held for its pictures.
     private double _holdFrames;
     private bool _holdPending;
+    // The hold was taken and the first mix of the start, from where the clock then was, is still to come.
+    private bool _holdTaken;
+    private double _startPlace;
     // How far the mix is behind where it should be (smoothed, frames): what is still to be slid away.
     private double _drift;
 
@@ -112,6 +117,18 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>While held, the source stays where it is: it starts when the pictures started with it are on screen.</summary>
     internal bool Held { get; set; }
 
+    /// <summary>Started and not yet running: held, or started since the engine last looked.</summary>
+    internal bool Starting => _playing && (Held || StartedSinceUpdate);
+
+    /// <summary>
+    /// Whether its sound is decoded where it is to start, or never will be: a start waits for it (as for its
+    /// pictures), else its first frames would be mixed as silence and the sound would start late.
+    /// </summary>
+    internal bool StartReady => !Playable || StartPosition >= EndFrame || _worker.BufferedFrom(StartPosition) > 0;
+
+    /// <summary>Where a start mixes from: its place when it moved there, else ahead of its clock, as it plays on.</summary>
+    private long StartPosition => _moved ? (long)_clock : LeadPosition;
+
     /// <summary>
     /// A start from a new place, once the pictures started with it are on screen: the clock waits as long as the
     /// output takes to sound, so the source is mixed from that very place and its first frame is heard as its
@@ -122,6 +139,26 @@ internal sealed class AudioSource : IMediaAudioSource
         _holdPending = false;
         _holdFrames = Math.Max(0, _timing.LeadFrames);
         _timing.HoldStart(_holdFrames);
+        // Before the output has been heard from, there is no lead to hold for: it plays at once.
+        _holdTaken = _holdFrames > 0;
+        _startPlace = _clock;
+    }
+
+    /// <summary>
+    /// The first mix of a start: the hold was the lead foreseen at the last frame, and the lead now may be longer
+    /// (a long frame, a fuller output), or frames may have passed unmixed (an output that was full). Placed as it
+    /// stands, the start would skip its first frames; instead it waits that much longer, and so do the pictures
+    /// started with it.
+    /// </summary>
+    private double StartDue(double due)
+    {
+        _holdTaken = false;
+        var skipped = due - _startPlace;
+        if (skipped <= 0)
+            return due;
+        _holdFrames += skipped;
+        _timing.ExtendStartHold(skipped);
+        return _startPlace;
     }
 
     public void Pause() => _playing = false;
@@ -155,14 +192,33 @@ internal sealed class AudioSource : IMediaAudioSource
             return;
         var frames = output.Length / AudioFormat.Channels;
         var due = _clock + aheadFrames - _holdFrames;
+        if (_holdTaken)
+            due = StartDue(due);
         var error = due - _cursor;
         if (!_placed || Math.Abs(error) > JumpFrames)
             PlaceAt((long)Math.Round(due));
         else
+        {
             _drift += (error - _drift) * DriftSmoothing;
+            if (Math.Abs(_drift) > SteadyFrames)
+                MoveWhereQuiet(frames);
+        }
         var consumed = frames + Slide(frames);
         _worker.MixAndConsume(_cursor, output, _volume * listenerVolume, consumed);
         _cursor += consumed;
+    }
+
+    /// <summary>
+    /// Moves the mix to where it should be when the sound from here to past there is quiet: frames skipped or
+    /// repeated there (a repeat already played is left silent) are not heard.
+    /// </summary>
+    private void MoveWhereQuiet(int frames)
+    {
+        var due = _cursor + (long)Math.Round(_drift);
+        if (!_worker.Quiet(_cursor, Math.Max(_cursor, due) + frames, QuietLevel))
+            return;
+        _cursor = due;
+        _drift = 0;
     }
 
     /// <summary>Frames more (or fewer) of the clip than of output to mix now, to make up the drift without a jump.</summary>
@@ -200,6 +256,7 @@ internal sealed class AudioSource : IMediaAudioSource
         _moved = true;
         _holdFrames = 0;
         _holdPending = false;
+        _holdTaken = false;
         _worker.Post(_clip, LeadPosition);
     }
 
@@ -215,10 +272,13 @@ internal sealed class AudioSource : IMediaAudioSource
         _placed = false;
         _moved = true;
         _holdFrames = 0;
-        _holdPending = false;
+        _holdTaken = false;
         if (!Playable)
             _playing = false;
-        _worker.Post(_clip, LeadPosition);
+        // Given while playing, the clip starts as if played from its start: held until its first frame is heard.
+        _holdPending = _playing;
+        StartedSinceUpdate |= _playing;
+        _worker.Post(_clip, StartPosition);
     }
 
     public void Dispose() => _worker.Dispose();

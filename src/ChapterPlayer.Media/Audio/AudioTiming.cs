@@ -12,16 +12,31 @@ internal sealed class AudioTiming(double delaySeconds)
     /// <summary>Frames from the engine's update to its pictures reaching the screen, as the host measures it.</summary>
     public double PictureDelayFrames { get; set; }
 
+    /// <summary>Frames by which the pictures are first shown after their time (see <see cref="PictureLag"/>).</summary>
+    public double PictureLagFrames { get; set; }
+
     /// <summary>Frames ahead of its clock a source started now will be fed from, as of the latest mix.</summary>
     public double LeadFrames { get; set; }
 
     private double _startHoldFrames;
+    private double _startHoldExtensionFrames;
 
     /// <summary>
     /// A source starting from a new place holds its clock until its first frame is heard, so none of its sound is
     /// lost; players started in the same frame hold theirs as long, and the first picture waits for the first sound.
     /// </summary>
     public void HoldStart(double frames) => _startHoldFrames = Math.Max(_startHoldFrames, frames);
+
+    /// <summary>A start that began holding last frame found at its first mix that it must hold this much longer.</summary>
+    public void ExtendStartHold(double frames) => _startHoldExtensionFrames = Math.Max(_startHoldExtensionFrames, frames);
+
+    /// <summary>The longest extension asked for since the last call, in seconds.</summary>
+    public double TakeStartHoldExtensionSeconds()
+    {
+        var seconds = _startHoldExtensionFrames / AudioFormat.SampleRate;
+        _startHoldExtensionFrames = 0;
+        return seconds;
+    }
 
     /// <summary>The longest start hold asked for since the last call, in seconds.</summary>
     public double TakeStartHoldSeconds()

@@ -69,6 +69,20 @@ internal sealed class SampleRing
         Discard(position + consumed);
     }
 
+    /// <summary>Whether every frame of [from, to) is buffered and below the level on both channels.</summary>
+    public bool Quiet(long from, long to, float level)
+    {
+        if (from < _start || to > WritePosition)
+            return false;
+        for (var position = from; position < to; position++)
+        {
+            var at = (int)((_head + (position - _start)) % _capacity) * Channels;
+            if (Math.Abs(_samples[at]) >= level || Math.Abs(_samples[at + 1]) >= level)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Position of the first buffered frame.</summary>
     public long StartPosition => _start;
 

@@ -5,13 +5,19 @@ using System.Globalization;
 namespace ChapterPlayer.EndToEnd.Tests.Support;
 
 /// <summary>
-/// One ffmpeg process recording a part of the screen (x11grab, 60 frames a second) and what the sound server
-/// plays (the monitor of the null sink), into one lossless file. The two inputs are offset by an amount of
-/// their own, different in every recording: only differences between things recorded together mean anything.
+/// One ffmpeg process recording a part of the screen (x11grab) and what the sound server plays (the monitor of the
+/// null sink), into one lossless file. The two inputs are offset by an amount of their own, different in every
+/// recording: only differences between things recorded together mean anything.
 /// </summary>
 public sealed class ScreenAndSoundRecording : IDisposable
 {
     public const int SampleRate = 48000;
+    /// <summary>
+    /// A picture is seen in the recording at the first grab after it reached the screen. At the display's 60 a
+    /// second the player's and the reference's pictures each keep one phase against the grabs, so each would be
+    /// off by its own 0-17 ms for a whole run; four grabs a frame bring that to 4 ms.
+    /// </summary>
+    public const int FrameRate = 240;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("chapter-player-e2e-recording-").FullName;
     private readonly Process _ffmpeg;
@@ -25,10 +31,11 @@ public sealed class ScreenAndSoundRecording : IDisposable
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? throw new InvalidOperationException("No display to record.");
         var start = new ProcessStartInfo("ffmpeg") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardError = true };
         foreach (string argument in (string[])["-hide_banner", "-loglevel", "error", "-y",
-                     "-thread_queue_size", "1024", "-f", "x11grab", "-draw_mouse", "0", "-framerate", "60",
+                     "-thread_queue_size", "1024", "-f", "x11grab", "-draw_mouse", "0", "-framerate", $"{FrameRate}",
                      "-video_size", $"{area.Width}x{area.Height}", "-i", $"{display}+{area.X},{area.Y}",
                      "-thread_queue_size", "1024", "-f", "pulse", "-sample_rate", $"{SampleRate}", "-channels", "1", "-i", "out.monitor",
-                     "-c:v", "ffv1", "-c:a", "pcm_s16le", File])
+                     // The lossless codec that keeps up with 240 grabs a second on a loaded machine.
+                     "-c:v", "libx264rgb", "-preset", "ultrafast", "-qp", "0", "-c:a", "pcm_s16le", File])
             start.ArgumentList.Add(argument);
         _ffmpeg = Process.Start(start)!;
         _ffmpeg.ErrorDataReceived += (_, _) => { };

@@ -16,10 +16,26 @@ public sealed class SyncMeasure
     public const double BurstPeriod = 0.75;
 
     /// <summary>
-    /// One stretch of steady playback of a clip: its first frame seen, its span on the recording's clock, and the
-    /// time at which clip time 0 is, or would have been, on screen on this stretch's timeline.
+    /// One stretch of steady playback of a clip: its first frame seen, its span on the recording's clock, the
+    /// time at which clip time 0 is, or would have been, on screen on this stretch's timeline, and each of its
+    /// pictures' clip time with that time as it alone shows it.
     /// </summary>
-    public sealed record PictureRun(int ClipId, int FirstFrame, double Start, double End, double ZeroTime);
+    public sealed record PictureRun(int ClipId, int FirstFrame, double Start, double End, double ZeroTime,
+        IReadOnlyList<(double ClipTime, double ZeroTime)> Pictures)
+    {
+        /// <summary>
+        /// The timeline of the pictures shown around a clip time: a burst is heard against the pictures seen with
+        /// it (at a start the first pictures come later than the run's later ones, while the machine is busiest).
+        /// </summary>
+        public double ZeroTimeNear(double clipTime)
+        {
+            var near = Pictures.Where(p => Math.Abs(p.ClipTime - clipTime) <= LocalSpan).Select(p => p.ZeroTime).ToList();
+            return near.Count >= LocalPictures ? Median(near) : ZeroTime;
+        }
+
+        private const double LocalSpan = 0.3;
+        private const int LocalPictures = 5;
+    }
 
     /// <summary>A burst of the player's sound: its clip time and how much later than its picture it was heard, less the reference's offset.</summary>
     public sealed record Burst(double ClipTime, double Offset);
@@ -72,11 +88,10 @@ public sealed class SyncMeasure
         double recordingOffset = ReferenceOffset;
         foreach (double onset in Onsets(hertz, run.Start + recordingOffset - 0.1, run.End + recordingOffset + 0.3))
         {
-            double clipTime = onset - recordingOffset - run.ZeroTime;
-            double burst = Math.Round(clipTime / BurstPeriod) * BurstPeriod;
+            double burst = Math.Round((onset - recordingOffset - run.ZeroTime) / BurstPeriod) * BurstPeriod;
             bool begunInRun = burst >= RunStartClipTime(run) - 0.02;
             if (begunInRun && bursts.All(b => b.ClipTime != burst))
-                bursts.Add(new(burst, clipTime - burst));
+                bursts.Add(new(burst, onset - recordingOffset - run.ZeroTimeNear(burst) - burst));
         }
         return bursts;
     }
@@ -113,7 +128,8 @@ public sealed class SyncMeasure
             else runs.Add([appearance]);
         }
         return runs.Where(run => run.Count >= 10)
-            .Select(run => new PictureRun(run[0].ClipId, run[0].Frame, run[0].Time, run[^1].Time, Median(run.Select(a => a.Intercept))))
+            .Select(run => new PictureRun(run[0].ClipId, run[0].Frame, run[0].Time, run[^1].Time, Median(run.Select(a => a.Intercept)),
+                run.Select(a => (a.Frame / (double)VideoClipPlan.FrameRate, a.Intercept)).ToArray()))
             .ToList();
     }
 

@@ -67,6 +67,24 @@ public class SampleRingTests
         }
     }
 
+    [Theory]
+    // Frames 10-13 are silent, 14-15 loud; the ring holds 10-15.
+    [InlineData(10, 14, true)]
+    [InlineData(11, 13, true)]
+    [InlineData(10, 15, false)]
+    [InlineData(13, 16, false)]
+    [InlineData(9, 12, false)]
+    [InlineData(12, 17, false)]
+    public void Only_a_stretch_that_is_buffered_and_below_the_level_throughout_is_quiet(long from, long to, bool quiet)
+    {
+        var ring = new SampleRing(Capacity);
+        ring.Reset(10);
+        ring.Append(new float[8]);
+        ring.Append([0.5f, 0f, 0f, -0.5f]);
+
+        Assert.Equal(quiet, ring.Quiet(from, to, 0.01f));
+    }
+
     [Fact]
     public void A_mix_adds_into_what_the_output_holds_at_the_gain()
     {
