@@ -18,8 +18,10 @@ internal sealed class PlayerChild : IDisposable
         StartedAt = Monotonic.Now;
         _process = Command.Start("dotnet",
             [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, "preferences.json"), "--stats", statsPath, .. extraArguments],
-            // Asks the player for its start-up phases line, "chapter-player: startup process=N scene=N ...".
-            new Dictionary<string, string> { ["CHAPTER_PLAYER_PHASES"] = "1" });
+            // Asks the player for its start-up phases line, "chapter-player: startup process=N scene=N ...", and keeps
+            // its window state in the bench's own folder: a window the user left elsewhere or at another size
+            // would move every point the walk clicks.
+            new Dictionary<string, string> { ["CHAPTER_PLAYER_PHASES"] = "1", ["XDG_STATE_HOME"] = folder });
         _process.ErrorDataReceived += (_, line) => { if (line.Data != null) lock (_log) _log.Add(line.Data); };
         _process.OutputDataReceived += (_, _) => { };
         _process.BeginErrorReadLine();
