@@ -184,18 +184,26 @@ public class RedrawCheckTests
     {
         var (scene, check) = Drawn();
         var icon = (ImageNode)scene.Node("icon");
+        var label = (TextNode)scene.Node("label");
+        var list = scene.Node("list");
         var volume = (SliderNode)scene.Node("volume");
+        // Every kind of damage in turn: in place, inside a clipping group, everywhere.
         void Frame(int i)
         {
             icon.Color = new Rgba(i % 2, 0, 0, 1);
-            icon.Transform.Position = new Vector3(i, 0, 0);
-            volume.Value = i;
+            label.Color = new Rgba(0, i % 2, 0, 1);
+            volume.Value = i % 3;
+            NothingNew(check);
+            list.Transform.Position = new Vector3(0, i % 5, 0);
+            NothingNew(check);
+            icon.Transform.Position = new Vector3(i % 7, 0, 0);
             NothingNew(check);
             NothingNew(check);
         }
-        Frame(0);
+        // Warmed up on every path first: what a type's first use allocates is not a frame's.
+        for (int i = 0; i < 100; i++) Frame(i);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 1000; i++) Frame(i);
+        for (int i = 100; i < 1100; i++) Frame(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
