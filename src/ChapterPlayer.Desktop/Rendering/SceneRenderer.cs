@@ -211,7 +211,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!node.Active) return;
         // Nodes wholly outside the visible area (most rows of the scrolling panel) are not drawn; their
         // children may lie elsewhere and are still visited.
-        float overflow = node is TextNode label ? label.GlyphOverflow : 0;
+        // All a label may reach, its glyphs' padding and accents past its lines included, as its damage does.
+        float overflow = node is TextNode label ? label.Reach : 0;
         if (!MayShowIn(node, clip, overflow) || UnderCover(node, overflow, clip))
         {
             DrawChildren(node, clip);

@@ -42,7 +42,7 @@ internal sealed unsafe class TextLayout(TextNode node) : IDisposable
             overflow = Math.Max(overflow, Math.Max(-x, x + width - node.Size.X));
             return (utf8, new Vector2(x, index * node.FontSize * LineSpacing));
         }).ToArray();
-        node.GlyphOverflow = Math.Max(overflow, _lines.Length * node.FontSize * LineSpacing - node.Size.Y);
+        node.LineOverflow = Math.Max(overflow, _lines.Length * node.FontSize * LineSpacing - node.Size.Y);
     }
 
     /// <summary>Draws the lines turned about the node's pivot.</summary>

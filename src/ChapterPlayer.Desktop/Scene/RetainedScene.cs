@@ -61,14 +61,11 @@ internal sealed class RetainedScene : ISceneLookup
         }
     }
 
-    /// <summary>
-    /// How far a node draws past its rect: a control's handle past its ends; a label's lines past it, and its
-    /// glyphs' padding and accents past their lines.
-    /// </summary>
+    /// <summary>How far a node draws past its rect: a control's handle past its ends, a label's text.</summary>
     private static float Reach(SceneNode node) => node switch
     {
         ValueNode control => Math.Min(control.Size.X, control.Size.Y),
-        TextNode label => label.GlyphOverflow + label.FontSize / 4,
+        TextNode label => label.Reach,
         _ => 0,
     };
 

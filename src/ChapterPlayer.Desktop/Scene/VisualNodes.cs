@@ -54,8 +54,10 @@ internal sealed class TextNode(NodeDefinition definition) : SceneNode(definition
     public override NodeLook Look => base.Look with { Color = _color };
 
     public string Text { get; } = definition.Text;
-    /// <summary>How far its glyphs reach past its rect on any side, known once it is laid out for drawing.</summary>
-    public float GlyphOverflow { get; set; }
+    /// <summary>How far its lines reach past its rect on any side, known once it is laid out for drawing.</summary>
+    public float LineOverflow { get; set; }
+    /// <summary>How far what it draws may reach past its rect: its lines, and its glyphs' padding and accents past them.</summary>
+    public float Reach => LineOverflow + FontSize / 4;
     public float FontSize { get; } = definition.FontSize;
     public TextAlign Align { get; } = definition.Align;
 }
