@@ -24,6 +24,7 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
     private readonly PictureLag _pictureLag = new();
+    private double _framePeriodSeconds;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
     // The players as decode threads read them: replaced whole when a player is made, never changed in place.
@@ -124,6 +125,18 @@ public sealed class MediaEngine : IMediaEngine
         set => _timing.PictureDelayFrames = double.IsFinite(value) ? Math.Clamp(value, 0, 0.25) * AudioFormat.SampleRate : 0;
     }
 
+    /// <summary>
+    /// When the host's frames are due: every <paramref name="periodSeconds"/> (0: not paced), and how late after
+    /// its time the frame about to be updated began. A start's clock is set to run on a chosen phase of those
+    /// frames (see <see cref="AudioTiming.AlignedStartHold"/>); without it the frames are taken to come at the
+    /// pace they have lately come, each on time.
+    /// </summary>
+    public void SetFrameSchedule(double periodSeconds, double lateSeconds)
+    {
+        _framePeriodSeconds = double.IsFinite(periodSeconds) ? Math.Clamp(periodSeconds, 0, 0.25) : 0;
+        _timing.FrameLateFrames = double.IsFinite(lateSeconds) ? Math.Clamp(lateSeconds, 0, 0.25) * AudioFormat.SampleRate : 0;
+    }
+
     /// <summary>What the sound's timing stands on now: the output, its latency, and the offset still to correct.</summary>
     public AudioSyncReading AudioSync => new(_output.Name, _output.LatencySeconds, _mixer.OffsetSeconds, _pictureLag.Seconds);
 
@@ -141,6 +154,7 @@ public sealed class MediaEngine : IMediaEngine
         PresentTogether(frameSeconds);
         _pictureLag.Observe(_players, frameSeconds);
         _timing.PictureLagFrames = _pictureLag.Seconds * AudioFormat.SampleRate;
+        _timing.HostFrameFrames = (_framePeriodSeconds > 0 ? _framePeriodSeconds : _pictureLag.HostFrameSeconds) * AudioFormat.SampleRate;
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
         while (_libraryLines.TryDequeue(out var line))

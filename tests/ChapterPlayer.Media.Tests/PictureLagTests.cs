@@ -32,4 +32,40 @@ public class PictureLagTests
 
         Assert.Equal(lag, test.Engine.AudioSync.PictureLagSeconds, 3);
     }
+
+    /// <summary>
+    /// A clip started while another plays: its clock waits at its place for its first picture, so it never jumps,
+    /// and yet its phase is new. The other's lag must not be taken for it: until its pictures show their own, the
+    /// lag is half a host frame, and then it is theirs, the pictures the viewer was just shown.
+    /// </summary>
+    [Fact]
+    public void A_start_takes_half_a_host_frame_until_its_pictures_show_their_own_lag()
+    {
+        using var test = new TestEngine();
+        var playing = test.Engine.CreateVideoPlayer("playing");
+        playing.Clip = test.Engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        playing.Play();
+        test.WaitUntilShown(playing);
+        test.Engine.Update(0.012);
+        for (var i = 0; i < 60; i++)
+        {
+            test.WaitUntilShown(playing);
+            test.Engine.Update(Frame);
+        }
+        Assert.Equal(0.012, test.Engine.AudioSync.PictureLagSeconds, 3);
+
+        var starting = test.Engine.CreateVideoPlayer("starting");
+        starting.Clip = test.Engine.OpenVideo("other", TestMedia.Video(30, 3));
+        starting.Play();
+        test.Engine.Update(Frame);
+
+        Assert.Equal(Frame / 2, test.Engine.AudioSync.PictureLagSeconds, 3);
+        // Its clock runs from a host frame, so its pictures come on time; the one playing on is 12 ms late still.
+        for (var i = 0; i < 60; i++)
+        {
+            test.WaitUntilShown(playing, starting);
+            test.Engine.Update(Frame);
+        }
+        Assert.Equal(0, test.Engine.AudioSync.PictureLagSeconds, 3);
+    }
 }

@@ -130,6 +130,7 @@ internal sealed class DesktopSession : IDisposable
         _input.Sample(_screen.FullScreen);
         _pointer.Deliver(CurrentLetterbox(), _input, _clock.RealtimeSinceStartup);
         DeliverWheel(Raylib.GetMouseWheelMoveV().Y); // the vertical wheel only: a sideways tilt does not scroll
+        _engine.SetFrameSchedule(_pacer.PeriodSeconds, _pacer.LateSeconds);
         _engine.Update(_clock.DeltaTime);
         _pictureDelay.Updated();
         _audioReport?.Frame(_clock.DeltaTime);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ChapterPlayer.Media;
 
 namespace ChapterPlayer.Desktop.App;
 
@@ -11,23 +12,11 @@ namespace ChapterPlayer.Desktop.App;
 /// </summary>
 internal sealed class PictureDelay
 {
-    private const int Frames = 15;
-    private readonly double[] _recent = new double[Frames];
-    private readonly double[] _sorted = new double[Frames];
-    private int _count;
-    private int _next;
+    private readonly RunningMedian _recent = new(15);
     private long _updated;
 
     public void Updated() => _updated = Stopwatch.GetTimestamp();
 
     /// <summary>After the frame is drawn: the delay of a typical recent frame.</summary>
-    public double Drawn()
-    {
-        _recent[_next] = Stopwatch.GetElapsedTime(_updated).TotalSeconds;
-        _next = (_next + 1) % Frames;
-        _count = Math.Min(_count + 1, Frames);
-        Array.Copy(_recent, _sorted, _count);
-        Array.Sort(_sorted, 0, _count);
-        return _count % 2 == 1 ? _sorted[_count / 2] : (_sorted[_count / 2 - 1] + _sorted[_count / 2]) / 2;
-    }
+    public double Drawn() => _recent.Add(Stopwatch.GetElapsedTime(_updated).TotalSeconds);
 }

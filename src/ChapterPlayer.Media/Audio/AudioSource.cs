@@ -145,20 +145,25 @@ internal sealed class AudioSource : IMediaAudioSource
     }
 
     /// <summary>
-    /// The first mix of a start: the hold was the lead foreseen at the last frame, and the lead now may be longer
-    /// (a long frame, a fuller output), or frames may have passed unmixed (an output that was full). Placed as it
-    /// stands, the start would skip its first frames; instead it waits that much longer, and so do the pictures
-    /// started with it.
+    /// The first mix of a start. The hold was the lead foreseen at the last frame; the lead now may be longer (a long
+    /// frame, a fuller output), or the clock may have run while frames passed unmixed (an output that was full).
+    /// From here the clock holds as long as the sound mixed now takes to be heard (or as it still holds, if longer),
+    /// made up to end half a host frame off the host's frames (see <see cref="AudioTiming.AlignedStartHold"/>); the
+    /// pictures started with it wait as much longer, and the sound is mixed from as far before its start, so none of
+    /// it is skipped and its first frame is heard as the clock runs on from there.
     /// </summary>
-    private double StartDue(double due)
+    private double StartDue(double aheadFrames)
     {
         _holdTaken = false;
-        var skipped = due - _startPlace;
-        if (skipped <= 0)
-            return due;
-        _holdFrames += skipped;
-        _timing.ExtendStartHold(skipped);
-        return _startPlace;
+        var ran = _clock - _startPlace;
+        var heldFromNow = _timing.AlignedStartHold(Math.Max(aheadFrames, _holdFrames - ran));
+        var extension = heldFromNow + ran - _holdFrames;
+        if (extension > 0)
+        {
+            _holdFrames += extension;
+            _timing.ExtendStartHold(extension);
+        }
+        return _clock + aheadFrames - _holdFrames;
     }
 
     public void Pause() => _playing = false;
@@ -191,9 +196,7 @@ internal sealed class AudioSource : IMediaAudioSource
         if (!_playing || Held)
             return;
         var frames = output.Length / AudioFormat.Channels;
-        var due = _clock + aheadFrames - _holdFrames;
-        if (_holdTaken)
-            due = StartDue(due);
+        var due = _holdTaken ? StartDue(aheadFrames) : _clock + aheadFrames - _holdFrames;
         var error = due - _cursor;
         if (!_placed || Math.Abs(error) > JumpFrames)
             PlaceAt((long)Math.Round(due));

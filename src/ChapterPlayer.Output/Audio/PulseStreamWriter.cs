@@ -71,6 +71,10 @@ internal sealed class PulseStreamWriter : IDisposable
             }
             var taken = _ring.Take(chunk);
             chunk.AsSpan(taken * AudioFormat.Channels).Clear();
+            // The chunk is the stream's from now, its silence too: counted before the write, which waits while the
+            // server is full, else a mix meanwhile would take the silence for nothing and be heard that much later.
+            streamFrames += ChunkFrames;
+            Publish(_position with { StreamFrames = streamFrames, TakenFrames = _ring.TakenFrames });
             var latency = _connection.Write(chunk) ? _connection.LatencyFrames() : null;
             if (latency is not { } queued)
             {
@@ -79,10 +83,9 @@ internal sealed class PulseStreamWriter : IDisposable
                 Publish(_position with { Connected = false });
                 continue;
             }
-            streamFrames += ChunkFrames;
             var measured = streamFrames - queued - NowFrames();
             heardOffset = double.IsNaN(heardOffset) ? measured : heardOffset + (measured - heardOffset) * HeardSmoothing;
-            Publish(_position with { StreamFrames = streamFrames, TakenFrames = _ring.TakenFrames, HeardOffset = heardOffset });
+            Publish(_position with { HeardOffset = heardOffset });
         }
         _connection?.Dispose();
     }

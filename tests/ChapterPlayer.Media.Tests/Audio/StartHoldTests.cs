@@ -50,6 +50,73 @@ public class StartHoldTests
         public void Dispose() { }
     }
 
+    /// <summary>
+    /// An engine on that output with one source of a ramp, decoded, then played while the output is full for that
+    /// many frames. The decoder is another thread, and the test's frames take no time: each is given the time it needs.
+    /// </summary>
+    private sealed class Start : IDisposable
+    {
+        public Start(QueuedOutput output, int fullFrames)
+        {
+            Engine = new MediaEngine(new MediaEngineOptions(_ => { }), output);
+            Source = Engine.CreateAudioSource("s");
+            Source.Clip = Engine.OpenAudio("ramp", TestMedia.Ramp(3));
+            for (var i = 0; i < 10; i++)
+                Engine.Update(Frame);
+            Decoded();
+            output.FullFrames = fullFrames;
+            Source.Play();
+        }
+
+        public MediaEngine Engine { get; }
+        public IMediaAudioSource Source { get; }
+
+        public void Update(double seconds)
+        {
+            Decoded();
+            Engine.Update(seconds);
+        }
+
+        private void Decoded() => Polling.WaitFor(() => ((AudioSource)Source).BufferedFrames >= Rate / 5, () => "the clip was not decoded");
+
+        public void Dispose() => Engine.Dispose();
+    }
+
+    /// <summary>
+    /// A start's clock runs half a host frame off the host's frames as they are due, whatever the latency it holds
+    /// for, however long the output was full at the start, and however late the frame of its first mix began: a
+    /// clip whose frames fall on host frames then shows each picture half a frame after its time, the lag the
+    /// start's sound is aimed for before the pictures have shown it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05, 0, 0.0)]
+    [InlineData(0.0583, 0, 0.0)]
+    [InlineData(0.12, 0, 0.0)]
+    [InlineData(0.05, 4, 0.0)]
+    [InlineData(0.0917, 7, 0.0)]
+    [InlineData(0.05, 0, 0.006)]
+    [InlineData(0.05, 4, 0.013)]
+    public void A_start_runs_half_a_host_frame_off_the_host_frames(double latency, int fullFrames, double late)
+    {
+        using var start = new Start(new QueuedOutput(latency), fullFrames);
+        var phases = new List<double>();
+        var lateBefore = 0.0;
+        for (var i = 0; i < 60; i++)
+        {
+            // The frame of the first mix begins late; the next is on time again, as a paced loop's are.
+            var lateNow = i == fullFrames ? late : 0;
+            start.Engine.SetFrameSchedule(Frame, lateNow);
+            start.Update(Frame + lateNow - lateBefore);
+            lateBefore = lateNow;
+            if (start.Source.Time > 0 && lateNow == 0)
+                phases.Add(start.Source.Time % Frame);
+        }
+
+        // Behind a full output the clock may move before the first mix, which then holds it again: from there on.
+        Assert.True(phases.Count >= 40, $"the clock ran for only {phases.Count} frames");
+        Assert.All(phases.TakeLast(40), phase => Assert.Equal(Frame / 2, phase, 3));
+    }
+
     [Theory]
     [InlineData(0.05, 0, true)]
     [InlineData(0.12, 0, true)]
@@ -58,21 +125,12 @@ public class StartHoldTests
     public void The_first_frame_is_heard_and_the_sound_keeps_the_clock(double latency, int fullFrames, bool heardAsTheClockStarts)
     {
         var output = new QueuedOutput(latency);
-        using var engine = new MediaEngine(new MediaEngineOptions(_ => { }), output);
-        var source = engine.CreateAudioSource("s");
-        source.Clip = engine.OpenAudio("ramp", TestMedia.Ramp(3));
-        for (var i = 0; i < 10; i++)
-            engine.Update(Frame);
-        // The decoder is another thread, and these frames take no time: it is given the time it needs each frame.
-        void Decoded() => Polling.WaitFor(() => ((AudioSource)source).BufferedFrames >= Rate / 5, () => "the clip was not decoded");
-        Decoded();
-        output.FullFrames = fullFrames;
-        source.Play();
+        using var start = new Start(output, fullFrames);
+        var source = start.Source;
         long? clockStarted = null;
         for (var i = 0; i < 60; i++)
         {
-            Decoded();
-            engine.Update(Frame);
+            start.Update(Frame);
             if (clockStarted == null && source.Time > 0)
                 clockStarted = output.PlayedFrames - (long)(source.Time * Rate);
         }
@@ -83,7 +141,8 @@ public class StartHoldTests
         Assert.NotNull(clockStarted);
         if (heardAsTheClockStarts)
             Assert.InRange(first.at - clockStarted!.Value, -Rate / 500, Rate / 500);
-        // And what is heard now is the sound of the source's time.
-        Assert.Equal(source.Time % 1 - 0.5, output.Heard[(int)output.PlayedFrames - 1], 2);
+        // And what is heard now is the sound of the source's time (to 5 ms of the ramp: a tolerance, not a rounding,
+        // which a time landing on a rounding boundary would fail by one sample).
+        Assert.Equal(source.Time % 1 - 0.5, output.Heard[(int)output.PlayedFrames - 1], 0.005);
     }
 }
