@@ -13,11 +13,8 @@ namespace ChapterPlayer.EndToEnd.Tests;
 [Collection(PlayerCollection.Name)]
 public class AvSyncTests(ITestOutputHelper output)
 {
-    // Within 20 ms sound and picture are one event to a viewer, whatever the content.
+    // Within 20 ms sound and picture are one event to a viewer, whatever the content: at a clip's start too.
     private const double Bound = 0.020;
-    // A clip's start still reaches 21 ms now and then on a loaded machine (2 of 33 runs): 20 ms is the aim there
-    // too, and what is asserted is the most the player reached.
-    private const double StartBound = 0.030;
     private static readonly Point ReferenceAt = new(10, 0);
     /// <summary>The stamp's two rows lie in the top 150 pixels of the video area.</summary>
     private const int RecordedHeight = 160;
@@ -55,38 +52,49 @@ public class AvSyncTests(ITestOutputHelper output)
         output.WriteLine(Invariant($"reference: sound {reference0 * 1000:0.0} ms after picture (median of {measure.ReferenceOffsets.Count} flashes: {Join(measure.ReferenceOffsets)})"));
         foreach (string line in player.Log.Where(l => l.Contains("audio latency"))) output.WriteLine(line);
 
-        var intro = Bursts(measure, "movie_1_a", "sound_1_SE");
-        var chapter2 = Bursts(measure, "movie_2_a", "sound_2_SE");
-        var events = new (string Name, IReadOnlyList<SyncMeasure.Burst>? Bursts, Func<IReadOnlyList<SyncMeasure.Burst>, double> Offset, double Bound)[]
+        var intro = Runs(measure, "movie_1_a");
+        var chapter2 = Runs(measure, "movie_2_a");
+        var introBursts = Bursts(measure, intro, "sound_1_SE");
+        var chapter2Bursts = Bursts(measure, chapter2, "sound_2_SE");
+        var events = new (string Name, string? Missed, IReadOnlyList<SyncMeasure.Burst>? Bursts, Func<IReadOnlyList<SyncMeasure.Burst>, double> Offset)[]
         {
-            ("intro start", intro.ElementAtOrDefault(0), b => b.Where(x => x.ClipTime == 0).Select(x => x.Offset).DefaultIfEmpty(double.NaN).First(), StartBound),
-            ("intro steady", intro.ElementAtOrDefault(0), b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset)), Bound),
-            ("after the pause", intro.ElementAtOrDefault(1), b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset)), Bound),
-            ("chapter 2 start", chapter2.ElementAtOrDefault(0), b => b.Where(x => x.ClipTime == 0).Select(x => x.Offset).DefaultIfEmpty(double.NaN).First(), StartBound),
-            ("chapter 2 steady", chapter2.ElementAtOrDefault(0), b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset)), Bound),
+            ("intro start", StartMissed(intro), introBursts.ElementAtOrDefault(0), StartOffset),
+            ("intro steady", null, introBursts.ElementAtOrDefault(0), b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset))),
+            ("after the pause", null, introBursts.ElementAtOrDefault(1), b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset))),
+            ("chapter 2 start", StartMissed(chapter2), chapter2Bursts.ElementAtOrDefault(0), StartOffset),
+            ("chapter 2 steady", null, chapter2Bursts.ElementAtOrDefault(0), b => SyncMeasure.Median(b.Where(x => x.ClipTime > 0).Select(x => x.Offset))),
             // The seek clicks twice (the first may only bring the overlay back): the last stretch follows the seek.
-            ("after the seek", chapter2.Count > 1 ? chapter2[^1] : null, b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset)), Bound),
+            ("after the seek", null, chapter2Bursts.Count > 1 ? chapter2Bursts[^1] : null, b => SyncMeasure.Median(b.Take(3).Select(x => x.Offset))),
         };
         var failures = new List<string>();
-        foreach (var (name, bursts, offset, bound) in events)
+        foreach (var (name, missed, bursts, offset) in events)
         {
-            double relative = bursts is null ? double.NaN : offset(bursts);
+            double relative = bursts is null || missed is not null ? double.NaN : offset(bursts);
             output.WriteLine(Invariant($"{name}: player - reference = {relative * 1000:+0.0;-0.0} ms (bursts at clip time: {string.Join(", ", (bursts ?? []).Select(b => Invariant($"{b.ClipTime:0.00}s {b.Offset * 1000:+0;-0}")))})"));
-            if (!(Math.Abs(relative) <= bound)) failures.Add(Invariant($"{name} {relative * 1000:+0.0;-0.0} ms (bound {bound * 1000:0} ms)"));
+            if (missed is not null) failures.Add($"{name} not measured: {missed}");
+            else if (double.IsNaN(relative)) failures.Add($"{name} not measured: no burst of its sound heard where it was due");
+            else if (!(Math.Abs(relative) <= Bound)) failures.Add(Invariant($"{name} {relative * 1000:+0.0;-0.0} ms (bound {Bound * 1000:0} ms)"));
         }
         Assert.True(failures.Count == 0, "sound off its picture against the reference: " + string.Join("; ", failures));
     }
 
-    /// <summary>
-    /// The bursts of the clip's burst track in each stretch of steady play of the clip: the first stretch from its
-    /// start, the next after a pause or a seek.
-    /// </summary>
-    private List<IReadOnlyList<SyncMeasure.Burst>> Bursts(SyncMeasure measure, string clip, string track)
+    /// <summary>The stretches of steady play of a clip: the first from its start, the next after a pause or a seek.</summary>
+    private List<SyncMeasure.PictureRun> Runs(SyncMeasure measure, string clip)
     {
         var runs = measure.Runs.Where(run => run.ClipId == Stamps.ClipId(clip)).ToList();
         foreach (var run in runs) output.WriteLine(Invariant($"{clip}: from frame {run.FirstFrame}, {run.Start:0.000}-{run.End:0.000} s, clip time 0 at {run.ZeroTime:0.000} s"));
-        return runs.Select(run => measure.Bursts(run, Tones.Of(track))).ToList();
+        return runs;
     }
+
+    private static List<IReadOnlyList<SyncMeasure.Burst>> Bursts(SyncMeasure measure, List<SyncMeasure.PictureRun> runs, string track) =>
+        runs.Select(run => measure.Bursts(run, Tones.Of(track))).ToList();
+
+    /// <summary>Why a clip's start could not be measured, or null: it must be seen from its first pictures.</summary>
+    private static string? StartMissed(List<SyncMeasure.PictureRun> runs) =>
+        runs.Count == 0 ? "the clip was never seen playing" : runs[0].BeginsAtStart ? null : runs[0].MissedStart();
+
+    private static double StartOffset(IReadOnlyList<SyncMeasure.Burst> bursts) =>
+        bursts.Where(b => b.ClipTime == 0).Select(b => b.Offset).DefaultIfEmpty(double.NaN).First();
 
     private static Point WindowOrigin(PlayerSession player)
     {

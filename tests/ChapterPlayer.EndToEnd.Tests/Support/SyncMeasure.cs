@@ -21,8 +21,31 @@ public sealed class SyncMeasure
     /// pictures' clip time with that time as it alone shows it.
     /// </summary>
     public sealed record PictureRun(int ClipId, int FirstFrame, double Start, double End, double ZeroTime,
-        IReadOnlyList<(double ClipTime, double ZeroTime)> Pictures)
+        IReadOnlyList<(double ClipTime, double ZeroTime)> Pictures, double GrabbedBefore, (int First, int Last, double Late)? Stray)
     {
+        /// <summary>
+        /// Whether the run begins at its clip's start, as far as the recording can tell: at its first frames (a
+        /// loaded machine drops a few captured frames).
+        /// </summary>
+        public bool BeginsAtStart => FirstFrame <= MissedStartFrames;
+
+        /// <summary>
+        /// Why a run does not begin at its clip's start: its first frames came on a timeline of their own (too few
+        /// to be a run: a stall, or a clock that ran ahead of them), the player never showed them (the recording
+        /// grabbed the screen just before its first picture, too recently for them to have come and gone), or the
+        /// recording grabbed nothing for long enough to miss them.
+        /// </summary>
+        public string MissedStart()
+        {
+            if (Stray is var (first, last, late))
+                return $"its frames {first}-{last} came first, {late * 1000:+0;-0} ms off the timeline of its frames from {FirstFrame} on";
+            double missedSpan = (FirstFrame - MissedStartFrames) / (double)VideoClipPlan.FrameRate;
+            double gap = Start - GrabbedBefore;
+            return gap < missedSpan
+                ? $"its first picture on screen was its frame {FirstFrame}, {gap * 1000:0} ms after the screen was last grabbed: the player skipped its first frames"
+                : $"its first picture recorded was its frame {FirstFrame}: the recording grabbed nothing for {gap * 1000:0} ms before it";
+        }
+
         /// <summary>
         /// The timeline of the pictures shown around a clip time: a burst is heard against the pictures seen with
         /// it (at a start the first pictures come later than the run's later ones, while the machine is busiest).
@@ -40,7 +63,8 @@ public sealed class SyncMeasure
     /// <summary>A burst of the player's sound: its clip time and how much later than its picture it was heard, less the reference's offset.</summary>
     public sealed record Burst(double ClipTime, double Offset);
 
-    private sealed record Appearance(double Time, int ClipId, int Frame)
+    /// <summary>A new picture of the player's first seen at a grab, and when the screen was grabbed before that.</summary>
+    private sealed record Appearance(double Time, int ClipId, int Frame, double GrabbedBefore)
     {
         public double Intercept => Time - Frame / (double)VideoClipPlan.FrameRate;
     }
@@ -58,11 +82,13 @@ public sealed class SyncMeasure
         var appearances = new List<Appearance>();
         var flashes = new List<double>();
         bool lit = false;
+        double grabbedBefore = double.NegativeInfinity;
         foreach (var (time, rgba) in recording.Pictures())
         {
             if (StampCode.Decode(rgba, size.Width, size.Height, videoArea) is { } stamp
                 && (appearances.Count == 0 || appearances[^1].ClipId != stamp.ClipId || appearances[^1].Frame != stamp.Frame))
-                appearances.Add(new(time, stamp.ClipId, stamp.Frame));
+                appearances.Add(new(time, stamp.ClipId, stamp.Frame, grabbedBefore));
+            grabbedBefore = time;
             bool bright = MeanLuma(rgba, size.Width, referenceArea) > 128;
             if (bright && !lit) flashes.Add(time);
             lit = bright;
@@ -101,7 +127,7 @@ public sealed class SyncMeasure
     /// (a loaded machine drops captured frames) is the clip's start.
     /// </summary>
     private static double RunStartClipTime(PictureRun run) =>
-        run.FirstFrame <= MissedStartFrames ? 0 : run.FirstFrame / (double)VideoClipPlan.FrameRate;
+        run.BeginsAtStart ? 0 : run.FirstFrame / (double)VideoClipPlan.FrameRate;
 
     private const int MissedStartFrames = 3;
 
@@ -116,6 +142,8 @@ public sealed class SyncMeasure
     /// Consecutive new pictures of one clip whose times stay on one timeline (a pause or a seek starts another);
     /// a run's timeline is the median of its pictures' (late captures only ever make a picture look later).
     /// </summary>
+    private const int MinimumRun = 10;
+
     private static List<PictureRun> SplitIntoRuns(List<Appearance> appearances)
     {
         var runs = new List<List<Appearance>>();
@@ -127,10 +155,20 @@ public sealed class SyncMeasure
             if (continues) current!.Add(appearance);
             else runs.Add([appearance]);
         }
-        return runs.Where(run => run.Count >= 10)
-            .Select(run => new PictureRun(run[0].ClipId, run[0].Frame, run[0].Time, run[^1].Time, Median(run.Select(a => a.Intercept)),
-                run.Select(a => (a.Frame / (double)VideoClipPlan.FrameRate, a.Intercept)).ToArray()))
-            .ToList();
+        var kept = new List<PictureRun>();
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Count < MinimumRun) continue;
+            double zeroTime = Median(run.Select(a => a.Intercept));
+            var before = i > 0 ? runs[i - 1] : null;
+            (int, int, double)? stray = before is not null && before.Count < MinimumRun && before[0].ClipId == run[0].ClipId && before[^1].Frame < run[0].Frame
+                ? (before[0].Frame, before[^1].Frame, Median(before.Select(a => a.Intercept)) - zeroTime)
+                : null;
+            kept.Add(new PictureRun(run[0].ClipId, run[0].Frame, run[0].Time, run[^1].Time, zeroTime,
+                run.Select(a => (a.Frame / (double)VideoClipPlan.FrameRate, a.Intercept)).ToArray(), run[0].GrabbedBefore, stray));
+        }
+        return kept;
     }
 
     /// <summary>
