@@ -38,8 +38,11 @@ public class PictureLagTests
     /// and yet its phase is new. The other's lag must not be taken for it: until its pictures show their own, the
     /// lag is half a host frame, and then it is theirs, the pictures the viewer was just shown.
     /// </summary>
-    [Fact]
-    public void A_start_takes_half_a_host_frame_until_its_pictures_show_their_own_lag()
+    [Theory]
+    // its first picture still to come; or primed, its first picture up as it starts
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_takes_half_a_host_frame_until_its_pictures_show_their_own_lag(bool primed)
     {
         using var test = new TestEngine();
         var playing = test.Engine.CreateVideoPlayer("playing");
@@ -56,6 +59,11 @@ public class PictureLagTests
 
         var starting = test.Engine.CreateVideoPlayer("starting");
         starting.Clip = test.Engine.OpenVideo("other", TestMedia.Video(30, 3));
+        if (primed)
+        {
+            starting.Primed = true;
+            test.WaitUntilShown(playing, starting);
+        }
         starting.Play();
         test.Engine.Update(Frame);
 

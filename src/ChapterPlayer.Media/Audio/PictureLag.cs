@@ -24,6 +24,7 @@ internal sealed class PictureLag
     // theirs then are the ones the viewer has just been shown (a new clip, a camera set started together): the
     // lag is theirs, not that of one still playing out beside them (the end of the clip before).
     private long[] _jumped = [];
+    private bool[] _played = [];
     private long _latestJump;
     private long _update;
     private double _frameSeconds = 1 / 60.0;
@@ -46,15 +47,18 @@ internal sealed class PictureLag
             Array.Resize(ref _presented, players.Count);
             Array.Resize(ref _times, players.Count);
             Array.Resize(ref _jumped, players.Count);
+            Array.Resize(ref _played, players.Count);
         }
         for (var i = 0; i < players.Count; i++)
         {
             var player = players[i];
             var moved = player.Time - _times[i];
             _times[i] = player.Time;
-            // A start waiting for its first picture has its clock held at its place, so it does not move: its phase
+            var started = !_played[i];
+            _played[i] = player.IsPlaying;
+            // A start has its clock held at its place until its first picture is up, so it need not move: its phase
             // is as new as a jump's.
-            if (!player.IsPlaying || !(player.StartPending || moved < 0 || moved > frameSeconds + 1e-6))
+            if (!player.IsPlaying || !(started || player.StartPending || moved < 0 || moved > frameSeconds + 1e-6))
                 continue;
             _jumped[i] = _latestJump = _update;
             _seconds = _frameSeconds / 2;
