@@ -24,7 +24,6 @@ public sealed class MediaEngine : IMediaEngine
     private readonly AudioTiming _timing;
     private readonly AudioMixer _mixer;
     private readonly PictureLag _pictureLag = new();
-    private double _framePeriodSeconds;
     private readonly IAudioOutput _output;
     private readonly List<VideoPlayer> _players = new();
     // The players as decode threads read them: replaced whole when a player is made, never changed in place.
@@ -133,7 +132,7 @@ public sealed class MediaEngine : IMediaEngine
     /// </summary>
     public void SetFrameSchedule(double periodSeconds, double lateSeconds)
     {
-        _framePeriodSeconds = double.IsFinite(periodSeconds) ? Math.Clamp(periodSeconds, 0, 0.25) : 0;
+        _pictureLag.PacedFrameSeconds = double.IsFinite(periodSeconds) ? Math.Clamp(periodSeconds, 0, 0.25) : 0;
         _timing.FrameLateFrames = double.IsFinite(lateSeconds) ? Math.Clamp(lateSeconds, 0, 0.25) * AudioFormat.SampleRate : 0;
     }
 
@@ -154,7 +153,7 @@ public sealed class MediaEngine : IMediaEngine
         PresentTogether(frameSeconds);
         _pictureLag.Observe(_players, frameSeconds);
         _timing.PictureLagFrames = _pictureLag.Seconds * AudioFormat.SampleRate;
-        _timing.HostFrameFrames = (_framePeriodSeconds > 0 ? _framePeriodSeconds : _pictureLag.HostFrameSeconds) * AudioFormat.SampleRate;
+        _timing.HostFrameFrames = _pictureLag.HostFrameSeconds * AudioFormat.SampleRate;
         while (_warnings.TryDequeue(out var warning))
             _options.Warn(warning);
         while (_libraryLines.TryDequeue(out var line))

@@ -33,8 +33,11 @@ internal sealed class PictureLag
 
     public double Seconds => _seconds;
 
-    /// <summary>A typical host frame of late.</summary>
-    public double HostFrameSeconds => _frameSeconds;
+    /// <summary>The time between two host frames as they are due; 0 when the host does not say (or paces none).</summary>
+    public double PacedFrameSeconds { get; set; }
+
+    /// <summary>A host frame: as the frames are due, else a typical one of late.</summary>
+    public double HostFrameSeconds => PacedFrameSeconds > 0 ? PacedFrameSeconds : _frameSeconds;
 
     /// <summary>After the players have presented this frame's pictures.</summary>
     public void Observe(List<VideoPlayer> players, double frameSeconds)
@@ -61,7 +64,7 @@ internal sealed class PictureLag
             if (!player.IsPlaying || !(started || player.StartPending || moved < 0 || moved > frameSeconds + 1e-6))
                 continue;
             _jumped[i] = _latestJump = _update;
-            _seconds = _frameSeconds / 2;
+            _seconds = HostFrameSeconds / 2;
         }
         // Once those have stopped, any that plays on shows the lag.
         var latestPlay = false;
