@@ -131,6 +131,9 @@ public sealed class SyncMeasure
 
     private const int MissedStartFrames = 3;
 
+    /// <summary>Fewer pictures on one timeline are not a stretch of steady play (a stall, a picture held at a start).</summary>
+    private const int MinimumRun = 10;
+
     public static double Median(IEnumerable<double> values)
     {
         double[] sorted = values.Order().ToArray();
@@ -142,8 +145,6 @@ public sealed class SyncMeasure
     /// Consecutive new pictures of one clip whose times stay on one timeline (a pause or a seek starts another);
     /// a run's timeline is the median of its pictures' (late captures only ever make a picture look later).
     /// </summary>
-    private const int MinimumRun = 10;
-
     private static List<PictureRun> SplitIntoRuns(List<Appearance> appearances)
     {
         var runs = new List<List<Appearance>>();
