@@ -145,6 +145,8 @@ public sealed class MediaEngine : IMediaEngine
             frameSeconds = 0;
         GateStarts(frameSeconds);
         StartChecksOnceStarted();
+        _pictureLag.Moved(_players);
+        _timing.PictureLagFrames = _pictureLag.Seconds * AudioFormat.SampleRate;
         // Every clock moves before any end-of-clip handler runs, so a handler that restarts players
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);

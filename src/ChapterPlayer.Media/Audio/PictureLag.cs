@@ -39,11 +39,40 @@ internal sealed class PictureLag
     /// <summary>A host frame: as the frames are due, else a typical one of late.</summary>
     public double HostFrameSeconds => PacedFrameSeconds > 0 ? PacedFrameSeconds : _frameSeconds;
 
+    /// <summary>
+    /// Before this update's sound is mixed: the players started, set to another time or waiting for a first picture
+    /// since the last update take a new phase now, so that the first sound of a start is aimed for its own.
+    /// </summary>
+    public void Moved(List<VideoPlayer> players) => TakeNewPhases(players, 0);
+
     /// <summary>After the players have presented this frame's pictures.</summary>
     public void Observe(List<VideoPlayer> players, double frameSeconds)
     {
         if (frameSeconds > 0)
             _frameSeconds = _hostFrames.Add(Math.Min(frameSeconds, LongestFrame));
+        TakeNewPhases(players, frameSeconds);
+        // Once those have stopped, any that plays on shows the lag.
+        var latestPlay = false;
+        for (var i = 0; i < players.Count; i++)
+            latestPlay |= players[i].IsPlaying && _jumped[i] == _latestJump;
+        for (var i = 0; i < players.Count; i++)
+        {
+            var player = players[i];
+            var presented = player.PresentedFrame;
+            var fresh = presented != _presented[i];
+            _presented[i] = presented;
+            // A late picture (decoding fell behind) or one shown while the clock waits says nothing of the phase.
+            if (!fresh || presented < 0 || !player.IsPlaying || player.StartPending || presented != player.Frame || player.FrameRate <= 0
+                || (latestPlay && _jumped[i] != _latestJump))
+                continue;
+            var lag = player.Time - presented / (double)player.FrameRate;
+            _seconds += (lag - _seconds) * Smoothing;
+        }
+    }
+
+    /// <summary>The players whose clocks moved by other than <paramref name="frameSeconds"/> since last seen take a new phase.</summary>
+    private void TakeNewPhases(List<VideoPlayer> players, double frameSeconds)
+    {
         _update++;
         if (_presented.Length < players.Count)
         {
@@ -65,23 +94,6 @@ internal sealed class PictureLag
                 continue;
             _jumped[i] = _latestJump = _update;
             _seconds = HostFrameSeconds / 2;
-        }
-        // Once those have stopped, any that plays on shows the lag.
-        var latestPlay = false;
-        for (var i = 0; i < players.Count; i++)
-            latestPlay |= players[i].IsPlaying && _jumped[i] == _latestJump;
-        for (var i = 0; i < players.Count; i++)
-        {
-            var player = players[i];
-            var presented = player.PresentedFrame;
-            var fresh = presented != _presented[i];
-            _presented[i] = presented;
-            // A late picture (decoding fell behind) or one shown while the clock waits says nothing of the phase.
-            if (!fresh || presented < 0 || !player.IsPlaying || player.StartPending || presented != player.Frame || player.FrameRate <= 0
-                || (latestPlay && _jumped[i] != _latestJump))
-                continue;
-            var lag = player.Time - presented / (double)player.FrameRate;
-            _seconds += (lag - _seconds) * Smoothing;
         }
     }
 }

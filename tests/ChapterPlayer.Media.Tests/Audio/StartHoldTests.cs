@@ -145,4 +145,50 @@ public class StartHoldTests
         // which a time landing on a rounding boundary would fail by one sample).
         Assert.Equal(source.Time % 1 - 0.5, output.Heard[(int)output.PlayedFrames - 1], 0.005);
     }
+
+    /// <summary>
+    /// A clip started (primed, its first picture up at once) with its sound while another clip plays on, its pictures
+    /// 15 ms late at every host frame: the start's sound is aimed for its own pictures, half a host frame late as
+    /// its clock runs, not for the other clip's lag.
+    /// </summary>
+    [Fact]
+    public void A_start_beside_a_playing_clip_is_heard_with_its_own_pictures()
+    {
+        var output = new QueuedOutput(0.05);
+        using var engine = new MediaEngine(new MediaEngineOptions(_ => { }), output);
+        var playing = engine.CreateVideoPlayer("playing");
+        playing.Clip = engine.OpenVideo("clip", TestMedia.Video(30, 3));
+        var starting = engine.CreateVideoPlayer("starting");
+        starting.Clip = engine.OpenVideo("other", TestMedia.Video(30, 3));
+        starting.Primed = true;
+        var source = engine.CreateAudioSource("s");
+        source.Clip = engine.OpenAudio("ramp", TestMedia.Ramp(3));
+        void Shown() => Polling.WaitFor(() => playing.TryGetFrame(out var f) && f.FrameIndex == playing.Frame,
+            () => "the playing clip's decoder did not catch up", () => engine.Update(0));
+        playing.Play();
+        Shown();
+        engine.Update(0.015);
+        for (var i = 0; i < 60; i++)
+        {
+            Shown();
+            engine.Update(Frame);
+        }
+        Polling.WaitFor(() => starting.TryGetFrame(out var f) && f.FrameIndex == 0 && ((AudioSource)source).BufferedFrames >= Rate / 5,
+            () => "the started clip was not primed");
+
+        starting.Play();
+        source.Play();
+        long? clockStarted = null;
+        for (var i = 0; i < 30; i++)
+        {
+            engine.Update(Frame);
+            if (clockStarted == null && starting.Time > 0)
+                clockStarted = output.PlayedFrames - (long)(starting.Time * Rate);
+        }
+
+        Assert.NotNull(clockStarted);
+        var first = output.Heard.Select((sample, at) => (sample, at)).First(h => h.sample != 0);
+        Assert.Equal(-0.5, first.sample, 3);
+        Assert.InRange(first.at - clockStarted!.Value - Frame / 2 * Rate, -Rate / 500, Rate / 500);
+    }
 }
