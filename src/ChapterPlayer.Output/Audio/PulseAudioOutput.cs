@@ -64,7 +64,8 @@ public sealed class PulseAudioOutput : IAudioOutput
         }
         if (stream.Connection != _connection)
             Returned(stream.Connection);
-        if (!mix.Sounding)
+        // Quiet only once the stream's latency is known: a start after the rest is held for it.
+        if (!mix.Sounding && !double.IsNaN(_latencySeconds))
         {
             if (!_quiet)
                 _writer.Quiet();

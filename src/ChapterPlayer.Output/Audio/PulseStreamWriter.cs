@@ -80,19 +80,24 @@ internal sealed class PulseStreamWriter : IDisposable
     {
         var chunk = new float[ChunkFrames * AudioFormat.Channels];
         long streamFrames = 0;
+        long measureFrom = 0;
         var heardOffset = double.NaN;
         while (!Stopping())
         {
             if (_connection == null)
             {
                 _connection = Reconnect();
-                streamFrames = 0;
+                streamFrames = measureFrom = 0;
                 heardOffset = double.NaN;
                 continue;
             }
-            // After a rest the device stood still: its position is measured afresh, not smoothed across the gap.
+            // After a rest the device stood still: its position is measured afresh, not smoothed across the gap,
+            // once the server has been given what it waits for before it plays again.
             if (RestWhileQuiet(heardOffset))
+            {
                 heardOffset = double.NaN;
+                measureFrom = streamFrames + QueuedFrames;
+            }
             var taken = _ring.Take(chunk);
             // While quiet only what was mixed is written, so the stream runs dry when that has played (a stream
             // not yet measured is written to in full until it is).
@@ -109,6 +114,8 @@ internal sealed class PulseStreamWriter : IDisposable
                 continue;
             }
             streamFrames += frames;
+            if (streamFrames < measureFrom)
+                continue;
             var measured = streamFrames - queued - NowFrames();
             heardOffset = double.IsNaN(heardOffset) ? measured : heardOffset + (measured - heardOffset) * HeardSmoothing;
             Publish(_position with { StreamFrames = streamFrames, TakenFrames = _ring.TakenFrames, HeardOffset = heardOffset, Resting = false });
