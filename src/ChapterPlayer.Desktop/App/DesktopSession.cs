@@ -137,7 +137,7 @@ internal sealed class DesktopSession : IDisposable
         _priming.Update();
         foreach (var spinner in _scene.Spinners) spinner.Update();
         var pictures = _renderer.UploadSurfaces();
-        var damage = _redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
+        var damage = _redraw.Due(pictures, WindowChanged(), screenshotPath is not null, CurrentLetterbox().Scale);
         if (!damage.Any)
         {
             Raylib.PollInputEvents();
