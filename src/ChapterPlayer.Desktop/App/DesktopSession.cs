@@ -35,6 +35,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly PointerInput _pointer;
     private readonly NewBehaviourScript _controller;
     private readonly PlayerPriming _priming;
+    private readonly FirstPicture _firstPicture;
     private readonly StateFile? _state;
     private readonly WindowKeeper _window;
     private readonly FrameStatistics? _stats;
@@ -72,6 +73,7 @@ internal sealed class DesktopSession : IDisposable
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
             _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
+            _firstPicture = new FirstPicture(_scene.NodesOf<SurfaceNode>());
             _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
                 FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer), log.Warn);
             _pointer = new PointerInput(_scene, log.Log);
@@ -134,8 +136,13 @@ internal sealed class DesktopSession : IDisposable
         _pictureDelay.Updated();
         _audioReport?.Frame(_clock.DeltaTime);
         _controller.Update();
-        _priming.Update();
+        _priming.Update(ahead: _firstPicture.Past(_clock.RealtimeSinceStartup));
         foreach (var spinner in _scene.Spinners) spinner.Update();
+        if (screenshotPath is null && _firstPicture.Awaited(_clock.RealtimeSinceStartup))
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
         var pictures = _renderer.UploadSurfaces();
         var damage = _redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
         if (!damage.Any)
@@ -145,7 +152,7 @@ internal sealed class DesktopSession : IDisposable
         }
         _renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
         _engine.PictureDelaySeconds = _pictureDelay.Drawn();
-        if (pictures.Any) _phases.Reached("picture");
+        if (_firstPicture.JustShown(_renderer)) _phases.Reached("picture");
         return true;
     }
 
