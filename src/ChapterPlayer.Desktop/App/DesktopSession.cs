@@ -44,7 +44,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly PictureDelay _pictureDelay = new();
     private bool _focused;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
+    /// <param name="pictures">the scene's sprites, decoding since the scene file was read</param>
+    public DesktopSession(SessionOptions options, SceneDefinition definition, SpritePictures pictures, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
     {
         _options = options;
         _phases = phases;
@@ -58,13 +59,12 @@ internal sealed class DesktopSession : IDisposable
             _expose = ExposeWatch.Open();
             bool softwareRenderer = GlRenderer.IsSoftware(GlRenderer.Name());
             phases.Reached("window");
-            _engine = engineStart.Take(log.Warn);
+            (_engine, _media) = engineStart.Take(log.Warn);
             if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
             _scene = SceneBuilder.Build(definition, _clock);
             _redraw = new RedrawCheck(_scene);
-            _media = new ProgrammeMedia(definition, _engine);
             phases.Reached("clip");
-            _sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+            _sprites = new SpriteLibrary(pictures, log.Warn);
             foreach (var image in _scene.NodesOf<ImageNode>())
                 if (image.InitialSprite is { } name) image.Sprite = _sprites.Load(name);
             _controller = new NewBehaviourScript(new HostFacilities(
