@@ -72,6 +72,9 @@ internal sealed class DesktopSession : IDisposable
             ControllerBinder.Bind(_controller, definition, _scene, _media);
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
+            // Started before the renderer is made (its fonts take a while), so the first clip opens and decodes its
+            // first picture meanwhile.
+            _controller.Start();
             _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
             _firstPicture = new FirstPicture(_scene.NodesOf<SurfaceNode>());
             _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
@@ -89,12 +92,11 @@ internal sealed class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// Starts the controller and runs frames until the window closes or the frame budget is spent; a run with a
+    /// Runs frames, the controller started, until the window closes or the frame budget is spent; a run with a
     /// budget ends by printing its frame rate, for benchmarks.
     /// </summary>
     public void Run(TextWriter report)
     {
-        _controller.Start();
         // The pacer holds the frame rate; the window library must not wait on its own as well.
         Raylib.SetTargetFPS(0);
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
