@@ -31,6 +31,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly RetainedScene _scene;
     private readonly ProgrammeMedia _media;
     private readonly SpriteLibrary _sprites;
+    private readonly FontBook _fonts;
     private readonly SceneRenderer _renderer;
     private readonly PointerInput _pointer;
     private readonly NewBehaviourScript _controller;
@@ -72,13 +73,14 @@ internal sealed class DesktopSession : IDisposable
             ControllerBinder.Bind(_controller, definition, _scene, _media);
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
-            // Started before the renderer is made (its fonts take a while), so the first clip opens and decodes its
-            // first picture meanwhile.
+            // The fonts are drawn on a worker and the first clip opens and decodes its first picture while the
+            // controller starts and the renderer is made.
+            _fonts = SceneRenderer.FontsFor(_scene, log.Warn);
             _controller.Start();
             _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
             _firstPicture = new FirstPicture(_scene.NodesOf<SurfaceNode>());
-            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
-                FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer), log.Warn);
+            _renderer = new SceneRenderer(_scene, _fonts, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
+                FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer));
             _pointer = new PointerInput(_scene, log.Log);
             if (options.StatePath is { } statePath) _state = new StateFile(statePath, _controller, _media.Players);
             if (options.StatsPath is { } statsPath) _stats = new FrameStatistics(statsPath, _controller, _scene, _media.Players);
@@ -189,6 +191,7 @@ internal sealed class DesktopSession : IDisposable
         _stats?.Dispose();
         _pointer?.Dispose();
         _renderer?.Dispose();
+        _fonts?.Dispose();
         _sprites?.Dispose();
         _expose?.Dispose();
         _engine?.Dispose();
