@@ -20,7 +20,8 @@ internal sealed class FontBook : IDisposable
 
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly float[] _sizes;
-    private readonly int[] _codepoints;
+    // The characters of the texts, found on whichever thread draws the fonts first.
+    private readonly Lazy<int[]> _codepoints;
     private readonly string _fontFile;
     private readonly bool _present;
     // Fonts being drawn ahead on a worker, for that scale.
@@ -35,10 +36,11 @@ internal sealed class FontBook : IDisposable
         if (!_present && uses.Count > 0)
             warn($"The font {fontFile} is missing; texts are drawn with a plain bitmap font. Install the package fonts-dejavu-core.");
         Ellipsis = _present ? "…" : "...";
-        _codepoints = Enumerable.Range(32, 95)
-            .Concat(Ellipsis.EnumerateRunes().Select(r => r.Value))
+        string ellipsis = Ellipsis;
+        _codepoints = new(() => Enumerable.Range(32, 95)
+            .Concat(ellipsis.EnumerateRunes().Select(r => r.Value))
             .Concat(uses.SelectMany(u => u.Text.EnumerateRunes().Take(RunesPerText).Select(r => r.Value).Where(v => v >= 32)))
-            .Distinct().ToArray();
+            .Distinct().ToArray());
         _sizes = [.. uses.Select(u => u.Size).Distinct()];
     }
 
@@ -54,7 +56,7 @@ internal sealed class FontBook : IDisposable
         if (!_present || _drawing is not null) return;
         _drawingScale = scale;
         int[] sizes = PixelSizes(scale);
-        _drawing = Task.Run(() => new FontAtlases(_fontFile, _codepoints, sizes));
+        _drawing = Task.Run(() => new FontAtlases(_fontFile, _codepoints.Value, sizes));
     }
 
     /// <summary>Rasterises every size for that scale, unless they already are; true when the fonts changed.</summary>
@@ -65,7 +67,7 @@ internal sealed class FontBook : IDisposable
         Scale = scale;
         if (_present)
         {
-            using var atlases = TakeDrawing(scale) ?? new FontAtlases(_fontFile, _codepoints, PixelSizes(scale));
+            using var atlases = TakeDrawing(scale) ?? new FontAtlases(_fontFile, _codepoints.Value, PixelSizes(scale));
             foreach (var (pixels, font) in atlases.Upload()) _fonts[pixels] = font;
         }
         else
