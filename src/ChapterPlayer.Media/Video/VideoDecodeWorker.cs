@@ -374,8 +374,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 _minIndex = _preview ? 0 : _target;
                 _seekPending = false;
             }
-            _held!.EnsureSize(info.Width, info.Height);
-            var result = _decoder!.Next(_held.Planes, _minIndex, out var index);
+            var result = _held!.Decode(_decoder!, _minIndex, out var index);
             if (result is DecodeResult.Picture or DecodeResult.Skipped && index >= info.FrameCount)
                 result = DecodeResult.End;
             switch (result)
