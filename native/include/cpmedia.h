@@ -110,7 +110,8 @@ CPM_API void cpm_picture_free(cpm_picture *picture);
    planes describes it: the decoder's strides, sizes to the end of each buffer. */
 CPM_API int32_t cpm_video_next_picture(cpm_video *video, cpm_picture *picture, cpm_planes *planes, int64_t min_index,
                                        int64_t *index);
-/* Moves to the keyframe at or before the picture of that index; cpm_video_next then continues from it.
+/* Moves to the keyframe at or before the picture of that index; cpm_video_next then continues from it. Where
+   that keyframe is not past the picture decoding has reached, and the picture lies ahead, decoding goes on instead.
    Returns 0, or CPM_ERROR with the reason when the file cannot seek (decoding then goes on from where it was). */
 CPM_API int32_t cpm_video_seek(cpm_video *video, int64_t index);
 CPM_API const char *cpm_video_error(const cpm_video *video);

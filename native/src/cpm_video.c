@@ -19,6 +19,7 @@ struct cpm_video {
     struct SwsContext *scaler;
     int64_t next_index;   /* index given to a picture without a timestamp */
     int64_t seek_target;  /* -1 once the first picture after a seek has been checked */
+    int in_sequence;      /* the decoder's next picture is the one after the last given out: nothing skipped since */
 };
 
 cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_t error_size)
@@ -61,6 +62,8 @@ cpm_video *cpm_video_open(const char *path, int32_t threads, char *error, int32_
 
 int32_t cpm_video_start_decoder(cpm_video *v, int32_t threads)
 {
+    if (!v->s.codec)
+        v->in_sequence = 0;
     return cpm_stream_open_decoder(&v->s, threads < 0 ? 0 : threads) < 0 ? CPM_ERROR : 0;
 }
 
@@ -165,6 +168,8 @@ static int receive_picture(cpm_video *v, int64_t min_index, int wanted, int64_t 
         return fail(v, "the decoder is not open");
     for (;;) {
         int rc = cpm_stream_receive(&v->s);
+        if (rc < 0)
+            v->in_sequence = 0;
         if (rc == AVERROR_EOF)
             return CPM_END;
         if (rc < 0)
@@ -181,6 +186,7 @@ static int receive_picture(cpm_video *v, int64_t min_index, int wanted, int64_t 
             }
         }
         v->next_index = i + 1;
+        v->in_sequence = 1;
         *index = i;
         if (i < min_index || !wanted) {
             av_frame_unref(v->s.frame);
@@ -307,10 +313,26 @@ int32_t cpm_video_next_picture(cpm_video *v, cpm_picture *picture, cpm_planes *p
     return rc;
 }
 
+/* Whether decoding on reaches the picture of that index for no more work than a seek: it lies ahead, and the
+   keyframe a seek would go back to is not past where decoding stands (a short step forward, a resume). */
+static int decodes_on_to(cpm_video *v, int64_t index)
+{
+    if (!v->in_sequence || v->seek_target >= 0 || index < v->next_index)
+        return 0;
+    const AVIndexEntry *key = avformat_index_get_entry_from_timestamp(v->s.stream, index_to_pts(v, index),
+                                                                      AVSEEK_FLAG_BACKWARD);
+    if (!key || !(key->flags & AVINDEX_KEYFRAME))
+        return 0;
+    return av_rescale_q(key->timestamp - v->s.start_pts, v->s.stream->time_base, av_inv_q(v->rate)) <= v->next_index;
+}
+
 int32_t cpm_video_seek(cpm_video *v, int64_t index)
 {
     if (!v->s.codec)
         return fail(v, "the decoder is not open");
+    if (decodes_on_to(v, index))
+        return 0;
+    v->in_sequence = 0;
     if (cpm_stream_seek(&v->s, index_to_pts(v, index)) < 0)
         return CPM_ERROR;
     v->seek_target = index;

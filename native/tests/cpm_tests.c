@@ -161,6 +161,42 @@ static void test_seeks_land_on_the_picture_asked_for(void)
     finish(&d);
 }
 
+/* A seek a little ahead decodes on from where decoding stands instead of going back to a keyframe: counted in the
+   pictures dropped on the way to the target. */
+static void test_a_seek_within_reach_decodes_on(void)
+{
+    /* From picture 9, keyframes at 0, 8, 16 (the file's index gives their decoding times, two pictures early). */
+    static const struct { int64_t target; int restarted; int skipped; } cases[] = {
+        { 13, 0, 3 },   /* 10 to 12, where a seek drops 8 to 12 */
+        { 10, 0, 0 },   /* the next picture */
+        { 20, 0, 4 },   /* past the keyframe 16: a seek, from 16 */
+        { 9, 0, 1 },    /* the picture given out already: back to 8 */
+        { 5, 0, 5 },    /* backwards: from 0 */
+        { 13, 1, 5 },   /* a decoder opened again has no place to go on from: from 8 */
+    };
+    decoding d;
+    if (!start(&d, "stamped.mp4"))
+        return;
+    for (size_t i = 0; i < sizeof cases / sizeof cases[0]; i++) {
+        int64_t target = cases[i].target, index = -1;
+        int rc = cpm_video_seek(d.v, 9) == 0 ? next_picture(d.v, &d.p, 9, &index) : CPM_ERROR;
+        CHECK(rc == CPM_FRAME && index == 9, "to 9: result %d, index %lld", rc, (long long)index);
+        if (cases[i].restarted) {
+            cpm_video_stop_decoder(d.v);
+            CHECK(cpm_video_start_decoder(d.v, 1) == 0, "restart: %s", cpm_video_error(d.v));
+        }
+        int skipped = 0;
+        CHECK(cpm_video_seek(d.v, target) == 0, "seek to %lld: %s", (long long)target, cpm_video_error(d.v));
+        while ((rc = cpm_video_next(d.v, &d.p, target, &index)) == CPM_SKIPPED)
+            skipped++;
+        CHECK(rc == CPM_FRAME && index == target && stamp_of(&d.p) == target && skipped == cases[i].skipped,
+              "from 9 to %lld%s: result %d, index %lld, stamp %lld, %d dropped (not %d)", (long long)target,
+              cases[i].restarted ? " restarted" : "", rc, (long long)index, (long long)stamp_of(&d.p), skipped,
+              cases[i].skipped);
+    }
+    finish(&d);
+}
+
 static void test_a_decoder_started_later_or_again_reads_the_same_stream(void)
 {
     char error[256] = "";
@@ -437,6 +473,7 @@ int main(int argc, char **argv)
     test_open_reads_the_stream();
     test_seeks_land_on_the_picture_asked_for();
     test_a_seek_past_the_end_ends();
+    test_a_seek_within_reach_decodes_on();
     test_pictures_handed_over_stay_as_they_were();
     test_pictures_of_another_format_are_handed_over_converted();
     test_a_decoder_started_later_or_again_reads_the_same_stream();
