@@ -10,10 +10,11 @@ namespace ChapterPlayer.Media.Video;
 /// </summary>
 internal sealed class VideoDecodeWorker : IDisposable
 {
-    public const int PoolSize = 6;
+    public const int PoolSize = 5;
     // A playing worker lets its pictures ahead fall to this many before it decodes again, then fills the pool in one
     // go: a thread woken for a burst of pictures costs markedly less CPU than one woken for every picture (its
-    // caches are cold at each wake-up), and two pictures ahead leave it well over a frame to start.
+    // caches are cold at each wake-up), and two pictures ahead leave it well over a frame to start. A larger pool
+    // makes longer bursts cheaper still, for 1.75 MB a 1080 px picture on each playing camera.
     private const int RefillAt = 2;
     // A player that is not playing needs only the picture of its position and the next one: a paused player then
     // holds two pictures of memory, not the whole pool, and a primed one only the first (see SetPrimed).

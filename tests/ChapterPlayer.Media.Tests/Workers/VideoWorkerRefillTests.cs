@@ -15,19 +15,22 @@ public class VideoWorkerRefillTests
         Polling.WaitFor(() => worker.LatestDue(long.MaxValue) == VideoDecodeWorker.PoolSize - 1,
             () => $"the pool did not fill: latest ready {worker.LatestDue(long.MaxValue)}");
 
-        // The player shows pictures 0, 1, 2, 3 in turn, giving each back: six, then five, four, three, two left ahead.
-        long[] latestAfterEach = [5, 5, 5, 9];
+        // The player shows pictures 0, 1, 2 in turn, giving each back: five, then four, three, two left ahead.
+        long[] latestAfterEach = [4, 4, 7];
+        var latest = VideoDecodeWorker.PoolSize - 1L;
         for (var shown = 0; shown < latestAfterEach.Length; shown++)
         {
             var picture = worker.TakeDue(shown) ?? throw new InvalidOperationException($"picture {shown} was not ready");
             Assert.Equal(shown, TestMedia.StampOf(picture.View(0, default)));
             worker.Recycle(picture);
-            if (latestAfterEach[shown] == 5)
+            var expected = latestAfterEach[shown];
+            if (expected == latest)
                 Thread.Sleep(100);
             else
-                Polling.WaitFor(() => worker.LatestDue(long.MaxValue) == latestAfterEach[shown],
+                Polling.WaitFor(() => worker.LatestDue(long.MaxValue) == expected,
                     () => $"no refill after picture {shown}: latest ready {worker.LatestDue(long.MaxValue)}");
-            Assert.Equal(latestAfterEach[shown], worker.LatestDue(long.MaxValue));
+            Assert.Equal(expected, worker.LatestDue(long.MaxValue));
+            latest = expected;
         }
     }
 }
