@@ -30,8 +30,12 @@ internal sealed class PlayerPriming
         _surfaces = surfaces.ToArray();
     }
 
-    /// <summary>Once a frame, after the controller's frame step.</summary>
-    public void Update()
+    /// <summary>
+    /// Once a frame, after the controller's frame step. Until <paramref name="ahead"/>, no player but those playing
+    /// opens or decodes anything: at the start every file opened ahead competes with the first picture for the
+    /// cores and the memory map, for a change that is seconds away.
+    /// </summary>
+    public void Update(bool ahead)
     {
         bool changed = _controller.scene_number != _listedScene;
         if (changed)
@@ -42,8 +46,8 @@ internal sealed class PlayerPriming
         bool soon = SecondsToClipEnd() <= LeadSeconds;
         foreach (var player in _players)
         {
-            player.Primed = soon && _next.Contains(player);
-            player.Warm = player.Clip != null;
+            player.Primed = ahead && soon && _next.Contains(player);
+            player.Warm = ahead && player.Clip != null;
             if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
         }
     }
