@@ -71,7 +71,7 @@ internal sealed class DesktopSession : IDisposable
             ControllerBinder.Bind(_controller, definition, _scene, _media);
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
-            _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
+            _priming = new PlayerPriming(_controller, _engine, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
             _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
                 FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer), log.Warn);
             _pointer = new PointerInput(_scene, log.Log);
@@ -134,7 +134,7 @@ internal sealed class DesktopSession : IDisposable
         _pictureDelay.Updated();
         _audioReport?.Frame(_clock.DeltaTime);
         _controller.Update();
-        _priming.Update();
+        _priming.Update(_pointer.PressedClickTarget);
         foreach (var spinner in _scene.Spinners) spinner.Update();
         var pictures = _renderer.UploadSurfaces();
         var damage = _redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
