@@ -66,15 +66,7 @@ internal sealed class FilesOpenedAhead : IDisposable
         {
             // Served: it is not opened again for the same request.
             _wanted.Remove(clip);
-            for (var i = 0; i < _open.Count; i++)
-            {
-                if (!ReferenceEquals(_open[i].Clip, clip))
-                    continue;
-                var ready = _open[i].Ready;
-                _open.RemoveAt(i);
-                return ready;
-            }
-            return null;
+            return RemoveFirst(open => ReferenceEquals(open.Clip, clip));
         }
     }
 
@@ -152,15 +144,18 @@ internal sealed class FilesOpenedAhead : IDisposable
     private IDisposable? TakeExpired()
     {
         var now = Environment.TickCount64;
-        for (var i = 0; i < _open.Count; i++)
-        {
-            if (_open[i].UnwantedSince < 0 || now - _open[i].UnwantedSince < KeepMilliseconds)
-                continue;
-            var ready = _open[i].Ready;
-            _open.RemoveAt(i);
-            return ready;
-        }
-        return null;
+        return RemoveFirst(open => open.UnwantedSince >= 0 && now - open.UnwantedSince >= KeepMilliseconds);
+    }
+
+    /// <summary>Under the lock: the first one that matches, no longer listed, or null.</summary>
+    private OpenedAhead? RemoveFirst(Predicate<OpenFile> match)
+    {
+        var i = _open.FindIndex(match);
+        if (i < 0)
+            return null;
+        var ready = _open[i].Ready;
+        _open.RemoveAt(i);
+        return ready;
     }
 
     private void Open(VideoClip clip)
