@@ -5,7 +5,7 @@ namespace ChapterPlayer.Media.Tests;
 /// <summary>Clips made ready ahead of the players a change will give them to (see <see cref="MediaEngine.OpenAhead"/>).</summary>
 public class OpenAheadTests
 {
-    private const int Fps = 30;
+    private const int Fps = 25;
     private const double FrameSeconds = 1.0 / Fps;
 
     [Theory]
@@ -31,15 +31,7 @@ public class OpenAheadTests
         player.Clip = clip;
         player.Time = from / (double)Fps;
         player.Play();
-        var shown = new List<long>();
-        for (var step = 0; step < 10; step++)
-        {
-            test.Engine.Update(FrameSeconds);
-            test.WaitUntilShown(player);
-            Assert.True(player.TryGetFrame(out var frame));
-            Assert.Equal(frame.FrameIndex, TestMedia.StampOf(frame));
-            shown.Add(frame.FrameIndex);
-        }
+        var shown = test.StampsShown(player, 10, FrameSeconds);
 
         Assert.Equal(Enumerable.Range(from, 10).Select(i => (long)i), shown);
         // Taken, not opened again for the same list, and not left to expire.
