@@ -25,6 +25,8 @@ internal readonly record struct OpenedAhead(VideoDecoder Decoder, Picture First)
 internal sealed class FilesOpenedAhead : IDisposable
 {
     private const long KeepMilliseconds = 1000;
+    // The cameras of a set are made ready side by side: one after another they would take longer than a press.
+    private const int Threads = 4;
     // One thread is what each camera of a set gets; a set is what this is for (a single player holds its clip).
     private const int DecoderThreads = 1;
 
@@ -33,8 +35,10 @@ internal sealed class FilesOpenedAhead : IDisposable
     private readonly object _sync = new();
     private readonly List<VideoClip> _wanted = new(8);
     private readonly List<OpenFile> _open = new(8);
+    // Being made ready now, on one of the threads.
+    private readonly List<VideoClip> _opening = new(Threads);
     private readonly Queue<IDisposable> _toClose = new(4);
-    private Thread? _thread;
+    private readonly List<Thread> _threads = new(Threads);
     private bool _disposed;
 
     /// <summary>The clips to be ready from now on; those left out are closed a little later.</summary>
@@ -53,19 +57,24 @@ internal sealed class FilesOpenedAhead : IDisposable
                 if (wanted != (_open[i].UnwantedSince < 0))
                     _open[i] = _open[i] with { UnwantedSince = wanted ? -1 : now };
             }
-            if (_wanted.Count > 0)
+            for (var i = _threads.Count; i < Math.Min(_wanted.Count, Threads); i++)
                 StartThread();
-            Monitor.Pulse(_sync);
+            Monitor.PulseAll(_sync);
         }
     }
 
-    /// <summary>The clip's file and first picture if they were made ahead, now the caller's own; null otherwise. Any thread.</summary>
+    /// <summary>
+    /// The clip's file and first picture if they were made ahead, now the caller's own; null otherwise. One being
+    /// made ready now is waited for: opening it a second time beside it would only take longer. Any thread.
+    /// </summary>
     public OpenedAhead? Take(VideoClip clip)
     {
         lock (_sync)
         {
             // Served: it is not opened again for the same request.
             _wanted.Remove(clip);
+            while (_opening.Contains(clip) && !_disposed)
+                Monitor.Wait(_sync);
             return RemoveFirst(open => ReferenceEquals(open.Clip, clip));
         }
     }
@@ -78,8 +87,9 @@ internal sealed class FilesOpenedAhead : IDisposable
             if (!_disposed)
             {
                 _toClose.Enqueue(decoder);
-                StartThread();
-                Monitor.Pulse(_sync);
+                if (_threads.Count == 0)
+                    StartThread();
+                Monitor.PulseAll(_sync);
                 return;
             }
         }
@@ -96,13 +106,14 @@ internal sealed class FilesOpenedAhead : IDisposable
         }
     }
 
-    /// <summary>Under the lock: the thread is started by the first request (most runs never open a file ahead).</summary>
+    /// <summary>Under the lock: threads are started by the first requests (most runs never open a file ahead).</summary>
     private void StartThread()
     {
-        if (_thread != null || _disposed)
+        if (_disposed)
             return;
-        _thread = new Thread(Run) { IsBackground = true, Name = "decode ahead" };
-        _thread.Start();
+        var thread = new Thread(Run) { IsBackground = true, Name = "decode ahead" };
+        _threads.Add(thread);
+        thread.Start();
     }
 
     private void Run()
@@ -124,6 +135,8 @@ internal sealed class FilesOpenedAhead : IDisposable
                 }
                 if (_disposed)
                     return;
+                if (toOpen != null)
+                    _opening.Add(toOpen);
             }
             toClose?.Dispose();
             if (toOpen != null)
@@ -131,11 +144,11 @@ internal sealed class FilesOpenedAhead : IDisposable
         }
     }
 
-    /// <summary>Under the lock: a wanted clip that is not ready yet, or null.</summary>
+    /// <summary>Under the lock: a wanted clip that is neither ready nor being made ready, or null.</summary>
     private VideoClip? NextToOpen()
     {
         foreach (var clip in _wanted)
-            if (!_open.Exists(open => ReferenceEquals(open.Clip, clip)))
+            if (!_opening.Contains(clip) && !_open.Exists(open => ReferenceEquals(open.Clip, clip)))
                 return clip;
         return null;
     }
@@ -164,12 +177,15 @@ internal sealed class FilesOpenedAhead : IDisposable
         var ready = clip.Info is { } info ? Decode(clip.Path, info) : null;
         lock (_sync)
         {
-            if (ready != null && !_disposed && _wanted.Contains(clip))
+            _opening.Remove(clip);
+            // Whoever waits for it takes it now.
+            Monitor.PulseAll(_sync);
+            if (ready != null && !_disposed)
             {
-                _open.Add(new OpenFile(clip, ready.Value, -1));
+                _open.Add(new OpenFile(clip, ready.Value, _wanted.Contains(clip) ? -1 : Environment.TickCount64));
                 return;
             }
-            // Not asked for any more, or of no use: nobody opens it again until it is asked for anew.
+            // Of no use: nobody opens it again until it is asked for anew.
             _wanted.Remove(clip);
         }
         ready?.Dispose();
@@ -201,9 +217,10 @@ internal sealed class FilesOpenedAhead : IDisposable
         lock (_sync)
         {
             _disposed = true;
-            Monitor.Pulse(_sync);
+            Monitor.PulseAll(_sync);
         }
-        _thread?.Join();
+        foreach (var thread in _threads)
+            thread.Join();
         foreach (var open in _open)
             open.Ready.Dispose();
         _open.Clear();
