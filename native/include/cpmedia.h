@@ -118,15 +118,16 @@ CPM_API int32_t cpm_audio_seek(cpm_audio *audio, int64_t frame);
 CPM_API const char *cpm_audio_error(const cpm_audio *audio);
 CPM_API void cpm_audio_close(cpm_audio *audio);
 
-/* Converts YUV 4:2:0 pictures into RGBA, 4 bytes a pixel, keeping its conversion context between pictures of one
-   size and colour. One converter is used by one thread at a time. */
-typedef struct cpm_rgba cpm_rgba;
-CPM_API cpm_rgba *cpm_rgba_new(void);
+/* Converts YUV 4:2:0 pictures into BGRA, 4 bytes a pixel in B, G, R, A order (the order in which software renderers
+   keep their own pictures, so that a picture is copied as it is), keeping its conversion context between pictures of
+   one size and colour. One converter is used by one thread at a time. */
+typedef struct cpm_bgra cpm_bgra;
+CPM_API cpm_bgra *cpm_bgra_new(void);
 /* Converts the picture in planes (its width and height, the BT.709 matrix else BT.601, full range else limited)
-   into rgba, rows stride bytes apart, size bytes writable from rgba. Planes whose sizes do not cover the picture,
+   into bgra, rows stride bytes apart, size bytes writable from bgra. Planes whose sizes do not cover the picture,
    or a destination that cannot hold it, give CPM_ERROR and nothing is written; else 0. */
-CPM_API int32_t cpm_rgba_convert(cpm_rgba *converter, const cpm_planes *planes, int32_t bt709, int32_t full_range,
-                                 uint8_t *rgba, int32_t stride, int64_t size);
-CPM_API void cpm_rgba_free(cpm_rgba *converter);
+CPM_API int32_t cpm_bgra_convert(cpm_bgra *converter, const cpm_planes *planes, int32_t bt709, int32_t full_range,
+                                 uint8_t *bgra, int32_t stride, int64_t size);
+CPM_API void cpm_bgra_free(cpm_bgra *converter);
 
 #endif

@@ -323,8 +323,9 @@ static void test_the_log_reaches_the_callback(void)
     CHECK(log_lines > 0, "FFmpeg's complaint about a broken file did not reach the callback");
 }
 
-/* Grey 4:2:0 becomes grey RGBA; a destination or planes one byte short are refused without a write (ASan). */
-static void test_rgba_conversion_checks_its_buffers(void)
+/* Grey 4:2:0 becomes grey, red becomes red in B, G, R, A order; a destination or planes one byte short are refused
+   without a write (ASan). */
+static void test_bgra_conversion_checks_its_buffers(void)
 {
     enum { W = 33, H = 17 };  /* odd: the chroma planes round up */
     cpm_planes p = make_planes(W, H);
@@ -332,24 +333,30 @@ static void test_rgba_conversion_checks_its_buffers(void)
     memset(p.u, 128, (size_t)p.size_uv);
     memset(p.v, 128, (size_t)p.size_uv);
     int64_t size = (int64_t)W * 4 * H;
-    uint8_t *rgba = malloc((size_t)size);
-    cpm_rgba *c = cpm_rgba_new();
-    CHECK(cpm_rgba_convert(c, &p, 1, 0, rgba, W * 4, size) == 0, "a fitting conversion failed");
+    uint8_t *bgra = malloc((size_t)size);
+    cpm_bgra *c = cpm_bgra_new();
+    CHECK(cpm_bgra_convert(c, &p, 1, 0, bgra, W * 4, size) == 0, "a fitting conversion failed");
     int last = (H - 1) * W * 4 + (W - 1) * 4;
-    CHECK(abs(rgba[last] - 128) <= 2 && rgba[last] == rgba[last + 1] && rgba[last + 2] == rgba[last] && rgba[last + 3] == 255,
-          "last pixel %d,%d,%d,%d", rgba[last], rgba[last + 1], rgba[last + 2], rgba[last + 3]);
-    uint8_t *short_rgba = malloc((size_t)size - 1);
-    CHECK(cpm_rgba_convert(c, &p, 1, 0, short_rgba, W * 4, size - 1) == CPM_ERROR, "a short destination was written");
-    CHECK(cpm_rgba_convert(c, &p, 1, 0, rgba, W * 4 - 1, size) == CPM_ERROR, "a stride below the row was accepted");
+    CHECK(abs(bgra[last] - 128) <= 2 && bgra[last] == bgra[last + 1] && bgra[last + 2] == bgra[last] && bgra[last + 3] == 255,
+          "last pixel %d,%d,%d,%d", bgra[last], bgra[last + 1], bgra[last + 2], bgra[last + 3]);
+    memset(p.y, 81, (size_t)p.size_y);  /* BT.601 limited-range red */
+    memset(p.u, 90, (size_t)p.size_uv);
+    memset(p.v, 240, (size_t)p.size_uv);
+    CHECK(cpm_bgra_convert(c, &p, 0, 0, bgra, W * 4, size) == 0, "a red conversion failed");
+    CHECK(bgra[0] <= 8 && bgra[1] <= 8 && bgra[2] >= 247 && bgra[3] == 255, "red came out as %d,%d,%d,%d (B, G, R, A)",
+          bgra[0], bgra[1], bgra[2], bgra[3]);
+    uint8_t *short_bgra = malloc((size_t)size - 1);
+    CHECK(cpm_bgra_convert(c, &p, 1, 0, short_bgra, W * 4, size - 1) == CPM_ERROR, "a short destination was written");
+    CHECK(cpm_bgra_convert(c, &p, 1, 0, bgra, W * 4 - 1, size) == CPM_ERROR, "a stride below the row was accepted");
     cpm_planes thin = p;
     thin.size_uv -= 1;
-    CHECK(cpm_rgba_convert(c, &thin, 1, 0, rgba, W * 4, size) == CPM_ERROR, "short chroma planes were read");
+    CHECK(cpm_bgra_convert(c, &thin, 1, 0, bgra, W * 4, size) == CPM_ERROR, "short chroma planes were read");
     thin = p;
     thin.size_y -= 1;
-    CHECK(cpm_rgba_convert(c, &thin, 0, 1, rgba, W * 4, size) == CPM_ERROR, "a short luma plane was read");
-    cpm_rgba_free(c);
-    free(short_rgba);
-    free(rgba);
+    CHECK(cpm_bgra_convert(c, &thin, 0, 1, bgra, W * 4, size) == CPM_ERROR, "a short luma plane was read");
+    cpm_bgra_free(c);
+    free(short_bgra);
+    free(bgra);
     free_planes(&p);
 }
 
@@ -373,7 +380,7 @@ int main(int argc, char **argv)
     test_audio_seeks_are_exact();
     test_audio_reports_its_source_format();
     test_the_log_reaches_the_callback();
-    test_rgba_conversion_checks_its_buffers();
+    test_bgra_conversion_checks_its_buffers();
     if (failures)
         fprintf(stderr, "native tests: %d failed\n", failures);
     else

@@ -83,13 +83,19 @@ public class WindowTests
         }
     }
 
+    /// <summary>
+    /// Pixels that differ by more than the rounding of a scaled picture's filtering, in which Mesa's software renderer
+    /// differs by a step between its fast and its general path, and takes either for a part of the window as what
+    /// else is drawn there allows.
+    /// </summary>
     private static int Differing(Screenshot a, Screenshot b)
     {
+        const int rounding = 3;
         if (a.Width != b.Width || a.Height != b.Height) return int.MaxValue;
         ReadOnlySpan<byte> x = a.Rgba(), y = b.Rgba();
         int count = 0;
         for (int i = 0; i < x.Length; i += 4)
-            if (x[i] != y[i] || x[i + 1] != y[i + 1] || x[i + 2] != y[i + 2]) count++;
+            if (Math.Abs(x[i] - y[i]) > rounding || Math.Abs(x[i + 1] - y[i + 1]) > rounding || Math.Abs(x[i + 2] - y[i + 2]) > rounding) count++;
         return count;
     }
 

@@ -5,47 +5,52 @@ using Raylib_cs;
 namespace ChapterPlayer.Desktop.Rendering;
 
 /// <summary>
-/// Draws straight into the window's back buffer, which is never swapped, and copies only the changed area of it
-/// to the screen. On a software renderer every pixel drawn or copied costs CPU: a frame whose spinner turned
-/// copies the spinner, not the window, and no frame is drawn twice (once off screen, once into the window). The
-/// copy does not wait for the display's refresh, hence only for software renderers, where no swap does either.
+/// Draws into a picture kept off screen, copies its changed areas into the window's back buffer, which is never
+/// swapped, and puts only those on the screen. On a software renderer every pixel drawn or copied costs CPU: a frame
+/// whose spinner turned copies the spinner, not the window, and the off-screen picture lets the renderer copy
+/// pictures rather than shade them (<see cref="OffscreenPicture"/>). The copy to the screen does not wait for the
+/// display's refresh, hence only for software renderers, where no swap does either. Owns its picture.
 /// </summary>
 internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
 {
-    private int _width, _height;
+    private OffscreenPicture? _picture;
     private bool _swapThisFrame;
 
     public bool Begin(int width, int height)
     {
         // The driver takes the window's new size for its back buffer only at a swap: a frame at a new size swaps
-        // first, so that its drawing goes into a buffer of that size, and is shown whole by a swap too, which is
-        // safe whatever size the buffer took. The buffer's pixels are new either way: all is drawn.
-        bool fresh = width != _width || height != _height;
+        // first, so that the back buffer has that size when the frame is copied into it, and is shown whole by a
+        // swap too, which is safe whatever size the buffer took. All is drawn into a new picture.
+        bool fresh = _picture is null || _picture.Width != width || _picture.Height != height;
         if (fresh)
         {
-            (_width, _height) = (width, height);
             Raylib.SwapScreenBuffer();
+            _picture?.Dispose();
+            _picture = new OffscreenPicture(width, height);
         }
         _swapThisFrame = fresh;
-        Raylib.BeginDrawing();
+        _picture!.BeginDrawing();
         return fresh;
     }
 
+    public void Scissor(ScreenRect area) => OffscreenPicture.Scissor(area);
+
     public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
+        var picture = _picture!;
         Rlgl.DrawRenderBatchActive();
+        picture.EndDrawing();
+        // The back buffer takes every change, so it holds the whole frame for a screenshot.
+        foreach (var area in changed) picture.CopyToWindow(area);
         if (screenshotPath is not null) WindowScreenshot.Save(screenshotPath);
         if (_swapThisFrame) Raylib.SwapScreenBuffer();
         else
             foreach (var area in changed)
-            {
-                int left = Math.Clamp(area.X, 0, _width), top = Math.Clamp(area.Y, 0, _height);
-                int right = Math.Clamp(area.X + area.Width, 0, _width), bottom = Math.Clamp(area.Y + area.Height, 0, _height);
-                if (right > left && bottom > top) copy.Copy(left, top, right - left, bottom - top, _height);
-            }
+                if (area.Within(picture.Width, picture.Height) is { IsEmpty: false } part)
+                    copy.Copy(part.X, part.Y, part.Width, part.Height, picture.Height);
         // What ending the frame would do besides the swap: take in the window's events.
         Raylib.PollInputEvents();
     }
 
-    public void Dispose() { }
+    public void Dispose() => _picture?.Dispose();
 }

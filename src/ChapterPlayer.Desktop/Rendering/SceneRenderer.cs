@@ -312,11 +312,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Cuts drawing to a layout area; the scissor works in window pixels.</summary>
-    private void Scissor(Rectangle area)
-    {
-        var rect = WindowRect(area);
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-    }
+    private void Scissor(Rectangle area) => _presenter.Scissor(WindowRect(area));
 
     /// <summary>The window pixels of a layout area, placed as the camera places it.</summary>
     private ScreenRect WindowRect(Rectangle area)

@@ -5,6 +5,16 @@ internal readonly record struct ScreenRect(int X, int Y, int Width, int Height)
 {
     public bool Contains(ScreenRect inner) =>
         inner.X >= X && inner.Y >= Y && inner.X + inner.Width <= X + Width && inner.Y + inner.Height <= Y + Height;
+
+    /// <summary>The part of it inside a picture of that size whose top left is 0, 0 (empty when none is).</summary>
+    public ScreenRect Within(int width, int height)
+    {
+        int left = Math.Clamp(X, 0, width), top = Math.Clamp(Y, 0, height);
+        int right = Math.Clamp(X + Width, left, width), bottom = Math.Clamp(Y + Height, top, height);
+        return new ScreenRect(left, top, right - left, bottom - top);
+    }
+
+    public bool IsEmpty => Width <= 0 || Height <= 0;
 }
 
 /// <summary>

@@ -90,15 +90,15 @@ internal static unsafe partial class CpMedia
     [LibraryImport(Library, EntryPoint = "cpm_video_close")]
     public static partial void VideoClose(IntPtr video);
 
-    [LibraryImport(Library, EntryPoint = "cpm_rgba_new")]
-    public static partial RgbaHandle RgbaNew();
+    [LibraryImport(Library, EntryPoint = "cpm_bgra_new")]
+    public static partial BgraHandle BgraNew();
 
-    [LibraryImport(Library, EntryPoint = "cpm_rgba_convert")]
-    public static partial int RgbaConvert(RgbaHandle converter, Planes* planes, int bt709, int fullRange, byte* rgba,
+    [LibraryImport(Library, EntryPoint = "cpm_bgra_convert")]
+    public static partial int BgraConvert(BgraHandle converter, Planes* planes, int bt709, int fullRange, byte* bgra,
         int stride, long size);
 
-    [LibraryImport(Library, EntryPoint = "cpm_rgba_free")]
-    public static partial void RgbaFree(IntPtr converter);
+    [LibraryImport(Library, EntryPoint = "cpm_bgra_free")]
+    public static partial void BgraFree(IntPtr converter);
 
     [LibraryImport(Library, EntryPoint = "cpm_audio_open", StringMarshalling = StringMarshalling.Utf8)]
     public static partial AudioHandle AudioOpen(string path, int outRate, byte* error, int errorSize);

@@ -26,14 +26,14 @@ internal sealed class AudioHandle : SafeHandleZeroOrMinusOneIsInvalid
     }
 }
 
-/// <summary>Owns one native RGBA converter.</summary>
-internal sealed class RgbaHandle : SafeHandleZeroOrMinusOneIsInvalid
+/// <summary>Owns one native BGRA converter.</summary>
+internal sealed class BgraHandle : SafeHandleZeroOrMinusOneIsInvalid
 {
-    public RgbaHandle() : base(ownsHandle: true) { }
+    public BgraHandle() : base(ownsHandle: true) { }
 
     protected override bool ReleaseHandle()
     {
-        CpMedia.RgbaFree(handle);
+        CpMedia.BgraFree(handle);
         return true;
     }
 }

@@ -8,32 +8,32 @@ namespace ChapterPlayer.Output;
 /// <summary>
 /// What one display surface shows: the Y, U and V planes of the latest picture in three single-channel
 /// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn; or, where that shader costs more
-/// than a conversion per picture (a software renderer), the picture converted to RGBA as it is uploaded, in one
+/// than a conversion per picture (a software renderer), the picture converted to BGRA as it is uploaded, in one
 /// texture drawn as it is. Only pictures on screen are converted, and a picture is uploaded only when it differs
 /// from the one already held. Needs the window's GL context; owns its textures and converter.
 /// </summary>
 public sealed unsafe class VideoTexture : IDisposable
 {
     private readonly VideoShader _shader;
-    private readonly RgbaConverter? _converter;
+    private readonly BgraConverter? _converter;
     private readonly Texture2D[] _planes = new Texture2D[3];
-    private Texture2D _rgba;
+    private Texture2D _bgra;
     private byte* _staging;
     private long _serial = -1;
     private YuvColor _color;
     private TextureFilter _filter = TextureFilter.Bilinear;
 
-    /// <param name="convertOnCpu">whether pictures are converted to RGBA as they are uploaded, rather than as they are drawn</param>
+    /// <param name="convertOnCpu">whether pictures are converted to BGRA as they are uploaded, rather than as they are drawn</param>
     public VideoTexture(VideoShader shader, bool convertOnCpu = false)
     {
         _shader = shader;
         if (convertOnCpu)
-            _converter = new RgbaConverter();
+            _converter = new BgraConverter();
     }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    private bool IsRgba => _rgba.Id != 0;
+    private bool IsBgra => _bgra.Id != 0;
     /// <summary>Whether a picture has been uploaded since creation or the last <see cref="Clear"/>.</summary>
     public bool HasPicture => _serial >= 0;
     /// <summary>Index within its clip of the picture held.</summary>
@@ -49,7 +49,7 @@ public sealed unsafe class VideoTexture : IDisposable
         if (_converter is not null)
         {
             _converter.Convert(frame, _staging, Width * 4, (long)Width * Height * 4);
-            Raylib.UpdateTexture(_rgba, _staging);
+            BgraTextures.Update(_bgra, _staging);
         }
         else
         {
@@ -81,9 +81,9 @@ public sealed unsafe class VideoTexture : IDisposable
             return;
         var pixelForPixel = rotation == 0 && destination.Width == Width && destination.Height == Height && UnscaledView();
         UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
-        if (IsRgba)
+        if (IsBgra)
         {
-            _shader.DrawRgba(_rgba, new Rectangle(0, 0, Width, Height), destination, origin, rotation, tint);
+            _shader.DrawRgba(_bgra, new Rectangle(0, 0, Width, Height), destination, origin, rotation, tint);
             return;
         }
         _shader.Draw(_planes[0], _planes[1], _planes[2], _color, new Rectangle(0, 0, Width, Height), destination, origin,
@@ -106,23 +106,23 @@ public sealed unsafe class VideoTexture : IDisposable
     {
         if (filter == _filter)
             return;
-        if (IsRgba)
-            Raylib.SetTextureFilter(_rgba, filter);
+        if (IsBgra)
+            Raylib.SetTextureFilter(_bgra, filter);
         else
             foreach (var plane in _planes)
                 Raylib.SetTextureFilter(plane, filter);
         _filter = filter;
     }
 
-    private void Allocate(int width, int height, bool rgba)
+    private void Allocate(int width, int height, bool bgra)
     {
         Release();
         Width = width;
         Height = height;
         _filter = TextureFilter.Bilinear;
-        if (rgba)
+        if (bgra)
         {
-            _rgba = CreateTexture(width, height, PixelFormat.UncompressedR8G8B8A8);
+            _bgra = BgraTextures.Create(width, height);
             _staging = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
             return;
         }
@@ -171,9 +171,9 @@ public sealed unsafe class VideoTexture : IDisposable
             if (texture.Id != 0)
                 Raylib.UnloadTexture(texture);
         Array.Clear(_planes);
-        if (_rgba.Id != 0)
-            Raylib.UnloadTexture(_rgba);
-        _rgba = default;
+        if (_bgra.Id != 0)
+            Raylib.UnloadTexture(_bgra);
+        _bgra = default;
         Width = Height = 0;
         NativeMemory.Free(_staging);
         _staging = null;

@@ -31,17 +31,17 @@ public sealed unsafe class VideoTextureTests : IDisposable
         [(byte)255, (byte)128, (byte)128, true, true, 255, 255, 255],
     ];
 
-    /// <summary>Every colour through the shader, and converted to RGBA on the CPU as it is uploaded.</summary>
+    /// <summary>Every colour through the shader, and converted to BGRA on the CPU as it is uploaded.</summary>
     public static IEnumerable<object[]> ColoursOnBothPaths() =>
         Colours.SelectMany(colour => new[] { false, true }.Select(converted => colour.Append(converted).ToArray()));
 
     [WindowTheory]
     [MemberData(nameof(ColoursOnBothPaths))]
     public void A_picture_is_drawn_in_the_colours_of_its_matrix_and_range(
-        byte y, byte u, byte v, bool bt709, bool fullRange, int r, int g, int b, bool convertedToRgba)
+        byte y, byte u, byte v, bool bt709, bool fullRange, int r, int g, int b, bool convertedOnCpu)
     {
         using var planes = new SolidPlanes(Size, Size, y, u, v);
-        using var texture = new VideoTexture(_shader, convertedToRgba);
+        using var texture = new VideoTexture(_shader, convertedOnCpu);
 
         Assert.True(texture.Upload(planes.View(serial: 1, new YuvColor(bt709, fullRange))));
         var drawn = DrawAndRead(texture, Size / 2, Size / 2);
@@ -57,10 +57,10 @@ public sealed unsafe class VideoTextureTests : IDisposable
     [InlineData(128, false)]
     [InlineData(255, true)]
     [InlineData(128, true)]
-    public void A_picture_is_drawn_with_its_tint(int alpha, bool convertedToRgba)
+    public void A_picture_is_drawn_with_its_tint(int alpha, bool convertedOnCpu)
     {
         using var white = new SolidPlanes(Size, Size, 235, 128, 128);
-        using var texture = new VideoTexture(_shader, convertedToRgba);
+        using var texture = new VideoTexture(_shader, convertedOnCpu);
         texture.Upload(white.View(serial: 1, default));
 
         var drawn = DrawAndRead(texture, Size / 2, Size / 2, new Color(255, 255, 255, alpha));
