@@ -42,6 +42,10 @@ internal sealed class DesktopSession : IDisposable
     private readonly AudioSyncReport? _audioReport;
     private readonly PictureDelay _pictureDelay = new();
     private bool _focused;
+    // The window's place and size, asked of the display server (a round trip) only when the window reported a
+    // change, or every frame when its events cannot be watched.
+    private ScreenRect _windowPlace;
+    private bool _windowChanged = true;
 
     public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
     {
@@ -103,7 +107,8 @@ internal sealed class DesktopSession : IDisposable
             bool last = _options.Frames is { } budget && frame >= budget;
             bool drawn = Step(last ? _options.ScreenshotPath : null);
             _preferences.Commit();
-            _window.Observe(_clock.RealtimeSinceStartup, DesktopWindow.Current(), _screen.FullScreen);
+            if (_windowChanged || !_expose.Watching) _windowPlace = DesktopWindow.Current();
+            _window.Observe(_clock.RealtimeSinceStartup, _windowPlace, _screen.FullScreen);
             _state?.Write(frame, _pointer.Presses);
             _stats?.Record(frame, drawn, _renderer);
             if (!last)
@@ -137,7 +142,8 @@ internal sealed class DesktopSession : IDisposable
         _priming.Update(_pointer.PressedClickTarget);
         foreach (var spinner in _scene.Spinners) spinner.Update();
         var pictures = _renderer.UploadSurfaces();
-        var damage = _redraw.Due(pictures, WindowChanged(), screenshotPath is not null);
+        _windowChanged = WindowChanged();
+        var damage = _redraw.Due(pictures, _windowChanged, screenshotPath is not null, CurrentLetterbox().Scale);
         if (!damage.Any)
         {
             Raylib.PollInputEvents();

@@ -38,6 +38,9 @@ internal sealed unsafe class ExposeWatch : IDisposable
         }
     }
 
+    /// <summary>Whether the watch reads the window's events (else it never reports, and a move is not seen either).</summary>
+    public bool Watching => _display != IntPtr.Zero;
+
     /// <summary>Whether any part of the window was exposed or its mapping or size changed since the last call.</summary>
     public bool Exposed()
     {

@@ -19,6 +19,10 @@ internal sealed class PointerDispatcher(RetainedScene scene)
     private ValueNode? _pressedControl;
     private bool _pressed;
     private Vector2 _lastPoint;
+    // The node hit last, and where and at which stamp of the scene: while neither changes, neither does the hit.
+    private SceneNode? _hitNode;
+    private Vector2 _hitPoint;
+    private long _hitStamp = -1;
 
     /// <summary>Whether a press of the button is held (it went down and has not gone up yet).</summary>
     public bool Held => _pressed;
@@ -39,7 +43,7 @@ internal sealed class PointerDispatcher(RetainedScene scene)
     /// <summary>One frame of pointer input, in layout pixels (origin top-left, y down).</summary>
     public void Update(Vector2 point, bool wentDown, bool wentUp)
     {
-        Path(HitTester.TopmostAt(scene, point), _hit);
+        Path(TopmostAt(point), _hit);
         for (int i = 0; i < _hovered.Count; i++)
             if (!_hit.Contains(_hovered[i])) Raise(_hovered[i], PointerEventKind.Exit, point);
         for (int i = _hit.Count - 1; i >= 0; i--)
@@ -50,6 +54,15 @@ internal sealed class PointerDispatcher(RetainedScene scene)
         else if (_pressed && point != _lastPoint) Drag(point);
         if (wentUp && _pressed) Release(point);
         _lastPoint = point;
+    }
+
+    /// <summary>The topmost node under the point, looked for again only when the point or the scene changed.</summary>
+    private SceneNode? TopmostAt(Vector2 point)
+    {
+        long stamp = SceneVersions.Latest;
+        if (point == _hitPoint && stamp == _hitStamp) return _hitNode;
+        (_hitNode, _hitPoint, _hitStamp) = (HitTester.TopmostAt(scene, point), point, stamp);
+        return _hitNode;
     }
 
     private void Press(Vector2 point)

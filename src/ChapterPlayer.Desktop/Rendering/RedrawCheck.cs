@@ -13,14 +13,14 @@ internal sealed class RedrawCheck(RetainedScene scene)
     public long FramesSkipped { get; private set; }
 
     /// <summary>
-    /// Decides for one frame what must be drawn, given the surfaces' new pictures, and counts it; the scene of a
-    /// frame with anything to draw is taken as drawn.
+    /// Decides for one frame what must be drawn, given the surfaces' new pictures and the layout's scale on screen,
+    /// and counts it; the scene of a frame with anything to draw is taken as drawn.
     /// </summary>
-    public Damage Due(Damage pictures, bool windowChanged, bool screenshot)
+    public Damage Due(Damage pictures, bool windowChanged, bool screenshot, float screenPixelsPerLayoutPixel)
     {
         var damage = pictures;
         if (FramesDrawn == 0 || windowChanged || screenshot) damage.AddAll();
-        else scene.AddChangesSinceDrawn(ref damage);
+        else scene.AddChangesSinceDrawn(ref damage, screenPixelsPerLayoutPixel);
         if (damage.Any)
         {
             scene.MarkDrawn();

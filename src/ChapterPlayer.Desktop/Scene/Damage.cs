@@ -96,7 +96,7 @@ internal struct Damage
         }
         var position = node.Placement.Position;
         var pivot = new Vector2(position.X, position.Y);
-        float reach = Vector2.Max(node.Pivot * node.Size, node.Size - node.Pivot * node.Size).Length();
+        float reach = NodeGeometry.ReachFromPivot(node);
         Add(pivot - new Vector2(reach) - grow, pivot + new Vector2(reach) + grow);
     }
 }

@@ -15,6 +15,17 @@ internal static class NodeGeometry
         return -zTurn * (180f / MathF.PI);
     }
 
+    /// <summary>How far the node's farthest corner lies from its pivot, the point it turns about.</summary>
+    public static float ReachFromPivot(SceneNode node) =>
+        Vector2.Max(node.Pivot * node.Size, node.Size - node.Pivot * node.Size).Length();
+
+    /// <summary>The smaller angle between two turns on screen, in degrees (0..180).</summary>
+    public static float ScreenTurnBetween(Quaternion from, Quaternion to)
+    {
+        float degrees = MathF.Abs(ScreenRotationDegrees(to) - ScreenRotationDegrees(from)) % 360f;
+        return degrees > 180f ? 360f - degrees : degrees;
+    }
+
     /// <summary>Whether a layout point lies inside the node's rect, turned about its pivot.</summary>
     public static bool Contains(SceneNode node, Vector2 point)
     {

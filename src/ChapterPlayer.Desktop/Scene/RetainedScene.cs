@@ -7,7 +7,12 @@ namespace ChapterPlayer.Desktop.Scene;
 /// <summary>The nodes of a programme's layout in drawing order (later on top), findable by name.</summary>
 internal sealed class RetainedScene : ISceneLookup
 {
+    // A turn moving no point of a node by a screen pixel is not drawn on its own: a spinner turning a little each
+    // frame is drawn when its turn adds up to a visible step, or with the next frame drawn for another reason.
+    private const float VisibleStepPixels = 1;
     private readonly Dictionary<string, SceneNode> _byName;
+    // By draw order: the node turned less than a visible step since it was last drawn, and waits.
+    private readonly bool[] _turnWaits;
     // The stamp at which the scene was last drawn: below every stamp before the first drawing.
     private long _drawnAt = -1;
 
@@ -19,6 +24,7 @@ internal sealed class RetainedScene : ISceneLookup
         var order = new List<SceneNode>();
         foreach (var root in Roots) AddInOrder(root, order);
         DrawOrder = [.. order];
+        _turnWaits = new bool[DrawOrder.Length];
         _byName = order.ToDictionary(n => n.Name, StringComparer.Ordinal);
     }
 
@@ -37,12 +43,19 @@ internal sealed class RetainedScene : ISceneLookup
     /// (a move, which moves the node's children too; a group shown or hidden; a text, whose glyphs may reach past
     /// its rect) damages everything.
     /// </summary>
-    public void AddChangesSinceDrawn(ref Damage damage)
+    public void AddChangesSinceDrawn(ref Damage damage, float screenPixelsPerLayoutPixel)
     {
-        foreach (var node in DrawOrder)
+        bool waiting = false;
+        for (int i = 0; i < DrawOrder.Length; i++)
         {
-            if (node.Version <= _drawnAt || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
+            var node = DrawOrder[i];
+            if (node.Version <= _drawnAt && !_turnWaits[i] || node.Look == node.DrawnLook || HiddenThenAndNow(node)) continue;
             var (now, then) = (node.Look, node.DrawnLook);
+            if (TurnedLessThanAStep(node, now, then, screenPixelsPerLayoutPixel))
+            {
+                _turnWaits[i] = waiting = true;
+                continue;
+            }
             bool inPlace = node is ImageNode or SurfaceNode or ValueNode or TextNode && now.Position == then.Position
                 && (now.Active == then.Active || node.Children.Count == 0);
             if (inPlace)
@@ -59,6 +72,22 @@ internal sealed class RetainedScene : ISceneLookup
                 return;
             }
         }
+        if (waiting && damage.Any) AddWaitingTurns(ref damage);
+    }
+
+    /// <summary>Whether only the node's turn changed, by less than moves its farthest corner a screen pixel.</summary>
+    private static bool TurnedLessThanAStep(SceneNode node, NodeLook now, NodeLook then, float screenPixelsPerLayoutPixel)
+    {
+        if (node.Children.Count > 0 || now with { Rotation = then.Rotation } != then) return false;
+        float radians = NodeGeometry.ScreenTurnBetween(then.Rotation, now.Rotation) * (MathF.PI / 180f);
+        return radians * NodeGeometry.ReachFromPivot(node) * screenPixelsPerLayoutPixel < VisibleStepPixels;
+    }
+
+    /// <summary>A frame drawn anyway takes the small turns that wait with it.</summary>
+    private void AddWaitingTurns(ref Damage damage)
+    {
+        for (int i = 0; i < DrawOrder.Length; i++)
+            if (_turnWaits[i]) damage.AddCoverOf(DrawOrder[i], turned: true, Reach(DrawOrder[i]));
     }
 
     /// <summary>How far a node draws past its rect: a control's handle past its ends, a label's text.</summary>
@@ -84,12 +113,15 @@ internal sealed class RetainedScene : ISceneLookup
         return false;
     }
 
-    /// <summary>Takes the scene as it is now as the one on screen.</summary>
+    /// <summary>Takes the scene as it is now as the one on screen (small turns that waited are drawn with it).</summary>
     public void MarkDrawn()
     {
         long now = SceneVersions.Latest;
-        foreach (var node in DrawOrder)
-            if (node.Version > _drawnAt) node.DrawnLook = node.Look;
+        for (int i = 0; i < DrawOrder.Length; i++)
+        {
+            if (DrawOrder[i].Version > _drawnAt || _turnWaits[i]) DrawOrder[i].DrawnLook = DrawOrder[i].Look;
+            _turnWaits[i] = false;
+        }
         _drawnAt = now;
     }
 

@@ -50,8 +50,8 @@ public class PointerDispatchTests
         Assert.Equal(expected, HitTester.TopmostAt(scene, new Vector2(x, y))?.Name);
     }
 
-    /// <summary>A pointer step: where the pointer is on this frame, whether the button went down or up, and a node switched off first.</summary>
-    public sealed record Step(float X, float Y, bool Down = false, bool Up = false, string? SwitchOff = null);
+    /// <summary>A pointer step: where the pointer is on this frame, whether the button went down or up, and a node switched off or on first.</summary>
+    public sealed record Step(float X, float Y, bool Down = false, bool Up = false, string? SwitchOff = null, string? SwitchOn = null);
 
     public static readonly TheoryData<string, string, Step[], string[]> Sequences = new()
     {
@@ -67,6 +67,10 @@ public class PointerDispatchTests
           ["enter panel", "enter button", "exit button", "exit panel"] },
         { "a node switched off under the pointer is left", "off_group", [new(250, 100), new(250, 100, SwitchOff: "off_group")],
           ["enter panel", "enter off_button", "exit off_button"] },
+        { "a node switched on under a still pointer is entered", "", [new(250, 100), new(250, 100, SwitchOn: "off_group")],
+          ["enter panel", "enter off_button"] },
+        { "a cover shown over a still pointer takes it from the button", "", [new(100, 100), new(100, 100), new(100, 100, SwitchOn: "cover")],
+          ["enter panel", "enter button", "exit button"] },
     };
 
     [Theory]
@@ -86,6 +90,7 @@ public class PointerDispatchTests
         foreach (var step in steps)
         {
             if (step.SwitchOff is { } off) scene.Node(off).Active = false;
+            if (step.SwitchOn is { } on) scene.Node(on).Active = true;
             dispatcher.Update(new Vector2(step.X, step.Y), step.Down, step.Up);
         }
 

@@ -66,11 +66,11 @@ public class RedrawCheckTests
     {
         var scene = TestScenes.Build(Layout);
         var check = new RedrawCheck(scene);
-        Assert.True(check.Due(default, false, false).Full, "the first frame is drawn whole");
+        Assert.True(check.Due(default, false, false, 1).Full, "the first frame is drawn whole");
         return (scene, check);
     }
 
-    private static bool NothingNew(RedrawCheck check) => check.Due(default, false, false).Any;
+    private static bool NothingNew(RedrawCheck check) => check.Due(default, false, false, 1).Any;
 
     [Fact]
     public void AChangeMadeWhileNothingWasDrawnIsStillDrawn()
@@ -130,7 +130,7 @@ public class RedrawCheckTests
         var (scene, check) = Drawn();
         var pictures = new Damage();
         if (newPicture) pictures.AddCoverOf(scene.Node("surface"), turned: false);
-        var damage = check.Due(pictures, windowChanged, screenshot);
+        var damage = check.Due(pictures, windowChanged, screenshot, 1);
         Assert.True(damage.Any);
         Assert.Equal(!newPicture, damage.Full);
         Assert.False(NothingNew(check));
@@ -163,11 +163,54 @@ public class RedrawCheckTests
     {
         var (scene, check) = Drawn();
         Changes[change](scene);
-        var damage = check.Due(default, false, false);
+        var damage = check.Due(default, false, false, 1);
         Assert.Equal(area is null, damage.Full);
         if (area is null) return;
         Assert.Equal(1, damage.Count);
         Assert.Equal(area, new[] { damage[0].Min.X, damage[0].Min.Y, damage[0].Max.X, damage[0].Max.Y });
+    }
+
+    // The icon turns about its top-left corner, 70.7 px from its farthest one: 0.81 degrees move that a pixel at
+    // scale 1. Each case: the layout's scale on screen, the turn added each frame, and which frames are drawn.
+    public static TheoryData<float, float, bool[]> SmallTurns() => new()
+    {
+        { 1, 0.5f, [false, true, false, true] },
+        { 1, 0.3f, [false, false, true, false, false, true] },
+        { 2, 0.5f, [true, true] },
+        { 0.5f, 1f, [false, true] },
+        { 1, 5f, [true, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallTurns))]
+    public void ATurnSmallerThanAVisibleStepWaitsUntilTheTurnsAddUpToOne(float scale, float degreesPerFrame, bool[] drawn)
+    {
+        var (scene, check) = Drawn();
+        var icon = scene.Node("icon");
+        var frames = new List<bool>();
+        for (int i = 1; i <= drawn.Length; i++)
+        {
+            icon.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * degreesPerFrame * MathF.PI / 180);
+            frames.Add(check.Due(default, false, false, scale).Any);
+        }
+        Assert.Equal(drawn, frames);
+    }
+
+    [Fact]
+    public void ASmallTurnIsDrawnWithTheNextFrameDrawnForAnotherReason()
+    {
+        var (scene, check) = Drawn();
+        var icon = scene.Node("icon");
+        icon.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f * MathF.PI / 180);
+        Assert.False(NothingNew(check), "half a pixel's turn alone");
+        var pictures = new Damage();
+        pictures.AddCoverOf(scene.Node("surface"), turned: false);
+        var damage = check.Due(pictures, false, false, 1);
+        Assert.Equal(2, damage.Count);
+        Assert.Equal(icon.Look, icon.DrawnLook);
+        // Turned back by as little, the icon differs from what is on screen by less than a step again.
+        icon.Transform.Rotation = Quaternion.Identity;
+        Assert.False(NothingNew(check), "half a pixel's turn back");
     }
 
     [Fact]
@@ -191,6 +234,7 @@ public class RedrawCheckTests
         void Frame(int i)
         {
             icon.Color = new Rgba(i % 2, 0, 0, 1);
+            icon.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * 0.001f);
             label.Color = new Rgba(0, i % 2, 0, 1);
             volume.Value = i % 3;
             NothingNew(check);
