@@ -98,7 +98,20 @@ CPM_API void cpm_video_stream_counts(const cpm_video *video, cpm_stream_counts *
    (CPM_SKIPPED), which is how an accurate seek decodes forward from the keyframe to its target. A picture of
    another size or pixel format than the clip's, or planes that cannot hold it, give CPM_ERROR. */
 CPM_API int32_t cpm_video_next(cpm_video *video, const cpm_planes *planes, int64_t min_index, int64_t *index);
-/* Moves to the keyframe at or before the picture of that index; cpm_video_next then continues from it.
+/* One decoded picture held without a copy: a reference to the decoder's own buffer (or, for a picture converted
+   from another pixel format, to a buffer of the picture's own, kept for the next conversion). The decoder uses a
+   buffer again only once no picture refers to it. A picture may outlive its decoder; one thread at a time uses it. */
+typedef struct cpm_picture cpm_picture;
+CPM_API cpm_picture *cpm_picture_new(void);
+/* Gives back the buffers the picture refers to (its planes are then gone). */
+CPM_API void cpm_picture_release(cpm_picture *picture);
+CPM_API void cpm_picture_free(cpm_picture *picture);
+/* As cpm_video_next, but the picture is handed over in picture, whose earlier buffer is given back first, and
+   planes describes it: the decoder's strides, sizes to the end of each buffer. */
+CPM_API int32_t cpm_video_next_picture(cpm_video *video, cpm_picture *picture, cpm_planes *planes, int64_t min_index,
+                                       int64_t *index);
+/* Moves to the keyframe at or before the picture of that index; cpm_video_next then continues from it. Where
+   that keyframe is not past the picture decoding has reached, and the picture lies ahead, decoding goes on instead.
    Returns 0, or CPM_ERROR with the reason when the file cannot seek (decoding then goes on from where it was). */
 CPM_API int32_t cpm_video_seek(cpm_video *video, int64_t index);
 CPM_API const char *cpm_video_error(const cpm_video *video);

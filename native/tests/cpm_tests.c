@@ -161,6 +161,42 @@ static void test_seeks_land_on_the_picture_asked_for(void)
     finish(&d);
 }
 
+/* A seek a little ahead decodes on from where decoding stands instead of going back to a keyframe: counted in the
+   pictures dropped on the way to the target. */
+static void test_a_seek_within_reach_decodes_on(void)
+{
+    /* From picture 9, keyframes at 0, 8, 16 (the file's index gives their decoding times, two pictures early). */
+    static const struct { int64_t target; int restarted; int skipped; } cases[] = {
+        { 13, 0, 3 },   /* 10 to 12, where a seek drops 8 to 12 */
+        { 10, 0, 0 },   /* the next picture */
+        { 20, 0, 4 },   /* past the keyframe 16: a seek, from 16 */
+        { 9, 0, 1 },    /* the picture given out already: back to 8 */
+        { 5, 0, 5 },    /* backwards: from 0 */
+        { 13, 1, 5 },   /* a decoder opened again has no place to go on from: from 8 */
+    };
+    decoding d;
+    if (!start(&d, "stamped.mp4"))
+        return;
+    for (size_t i = 0; i < sizeof cases / sizeof cases[0]; i++) {
+        int64_t target = cases[i].target, index = -1;
+        int rc = cpm_video_seek(d.v, 9) == 0 ? next_picture(d.v, &d.p, 9, &index) : CPM_ERROR;
+        CHECK(rc == CPM_FRAME && index == 9, "to 9: result %d, index %lld", rc, (long long)index);
+        if (cases[i].restarted) {
+            cpm_video_stop_decoder(d.v);
+            CHECK(cpm_video_start_decoder(d.v, 1) == 0, "restart: %s", cpm_video_error(d.v));
+        }
+        int skipped = 0;
+        CHECK(cpm_video_seek(d.v, target) == 0, "seek to %lld: %s", (long long)target, cpm_video_error(d.v));
+        while ((rc = cpm_video_next(d.v, &d.p, target, &index)) == CPM_SKIPPED)
+            skipped++;
+        CHECK(rc == CPM_FRAME && index == target && stamp_of(&d.p) == target && skipped == cases[i].skipped,
+              "from 9 to %lld%s: result %d, index %lld, stamp %lld, %d dropped (not %d)", (long long)target,
+              cases[i].restarted ? " restarted" : "", rc, (long long)index, (long long)stamp_of(&d.p), skipped,
+              cases[i].skipped);
+    }
+    finish(&d);
+}
+
 static void test_a_decoder_started_later_or_again_reads_the_same_stream(void)
 {
     char error[256] = "";
@@ -192,6 +228,79 @@ static void test_a_decoder_started_later_or_again_reads_the_same_stream(void)
     }
     finish(&d);
     cpm_video_close(v);
+}
+
+/* Whether the planes describe a picture of the clip's size with every row inside the bytes they give. */
+static int planes_cover_the_picture(const cpm_planes *p)
+{
+    int cw = (p->width + 1) / 2, ch = (p->height + 1) / 2;
+    return p->width == WIDTH && p->height == HEIGHT && p->stride_y >= p->width && p->stride_uv >= cw
+        && p->size_y >= (int64_t)p->stride_y * (p->height - 1) + p->width
+        && p->size_uv >= (int64_t)p->stride_uv * (ch - 1) + cw;
+}
+
+/* Pictures held by reference keep what they showed while decoding goes on, and after the decoder is closed. */
+static void test_pictures_handed_over_stay_as_they_were(void)
+{
+    enum { HELD = 6 };
+    cpm_video *v = open_video("stamped.mp4");
+    if (!v)
+        return;
+    cpm_picture *held[HELD];
+    cpm_planes planes[HELD];
+    int64_t indexes[HELD];
+    for (int i = 0; i < HELD; i++)
+        held[i] = cpm_picture_new();
+    int pictures = 0, rc = CPM_FRAME;
+    int64_t index;
+    CHECK(cpm_video_seek(v, 20) == 0, "seek: %s", cpm_video_error(v));
+    while (pictures < 40 && rc != CPM_END && rc != CPM_ERROR) {
+        rc = cpm_video_next_picture(v, held[pictures % HELD], &planes[pictures % HELD], 20, &index);
+        if (rc != CPM_FRAME)
+            continue;
+        int slot = pictures++ % HELD;
+        indexes[slot] = index;
+        CHECK(planes_cover_the_picture(&planes[slot]), "picture %lld: planes %dx%d strides %d/%d", (long long)index,
+              planes[slot].width, planes[slot].height, planes[slot].stride_y, planes[slot].stride_uv);
+        CHECK(stamp_of(&planes[slot]) == index, "picture %lld shows %lld", (long long)index,
+              (long long)stamp_of(&planes[slot]));
+    }
+    cpm_picture *after = cpm_picture_new();
+    CHECK(pictures == 40 && cpm_video_next_picture(v, after, &planes[0], 20, &index) == CPM_END,
+          "%d pictures from 20 (%d), then no end", pictures, rc);
+    cpm_picture_free(after);
+    cpm_video_close(v);
+    for (int i = 0; i < HELD; i++) {
+        CHECK(indexes[i] >= 60 - HELD && stamp_of(&planes[i]) == indexes[i], "held picture %lld shows %lld",
+              (long long)indexes[i], (long long)stamp_of(&planes[i]));
+        cpm_picture_release(held[i]);
+        cpm_picture_free(held[i]);
+    }
+}
+
+/* A picture of another pixel format is handed over converted, as it is copied into planes. */
+static void test_pictures_of_another_format_are_handed_over_converted(void)
+{
+    decoding d;
+    if (!start(&d, "full-chroma.ts"))
+        return;
+    cpm_video *v = open_video("full-chroma.ts");
+    cpm_picture *picture = cpm_picture_new();
+    cpm_planes planes;
+    int64_t copied, handed;
+    for (int i = 0; v && i < 3; i++) {
+        int rc = cpm_video_next(d.v, &d.p, 0, &copied);
+        CHECK(rc == CPM_FRAME && cpm_video_next_picture(v, picture, &planes, 0, &handed) == CPM_FRAME
+              && handed == copied, "picture %d: %d, %s", i, rc, cpm_video_error(v));
+        CHECK(planes_cover_the_picture(&planes), "planes %dx%d strides %d/%d", planes.width, planes.height,
+              planes.stride_y, planes.stride_uv);
+        for (int row = 0; row < HEIGHT; row += 30)
+            CHECK(memcmp(planes.y + (size_t)planes.stride_y * row, d.p.y + (size_t)d.p.stride_y * row, WIDTH) == 0,
+                  "picture %d: row %d differs", i, row);
+    }
+    cpm_picture_free(picture);
+    cpm_video_close(v);
+    finish(&d);
 }
 
 static void test_a_seek_past_the_end_ends(void)
@@ -371,6 +480,9 @@ int main(int argc, char **argv)
     test_open_reads_the_stream();
     test_seeks_land_on_the_picture_asked_for();
     test_a_seek_past_the_end_ends();
+    test_a_seek_within_reach_decodes_on();
+    test_pictures_handed_over_stay_as_they_were();
+    test_pictures_of_another_format_are_handed_over_converted();
     test_a_decoder_started_later_or_again_reads_the_same_stream();
     test_planes_that_do_not_fit_are_refused();
     test_pictures_that_change_within_the_file_end_it("size-change.ts");

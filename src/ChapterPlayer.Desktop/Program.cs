@@ -4,6 +4,7 @@ using ChapterPlayer.Desktop.Check;
 using ChapterPlayer.Desktop.Cli;
 using ChapterPlayer.Desktop.Files;
 using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Desktop.Rendering;
 using ChapterPlayer.Desktop.SceneFile;
 using ChapterPlayer.Headless.Scripting;
 
@@ -64,19 +65,22 @@ internal static class Program
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
             line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
         var log = new ConsoleLog(Console.Error, line.Verbose);
-        // The engine is made and the scene file read on workers while the window is begun here: the window library
-        // wants the main thread.
+        // The engine is made, the scene file read and its pictures decoded on workers while the window is begun here:
+        // the window library wants the main thread.
+        DesktopWindow.QuietLibraryLog();
         var engineStart = new EngineStart(options, log);
         var reading = Task.Run(() =>
         {
             var read = SceneFileLoader.Load(options.ProgrammeFolder);
-            return (Scene: read, At: DateTime.UtcNow);
+            engineStart.Prepare(read);
+            return (Scene: read, At: DateTime.UtcNow, Pictures: new SpritePictures(read.Sprites));
         });
         DesktopWindow.Begin();
         SceneDefinition definition;
+        SpritePictures pictures;
         try
         {
-            (definition, var readAt) = reading.GetAwaiter().GetResult();
+            (definition, var readAt, pictures) = reading.GetAwaiter().GetResult();
             phases.Reached("scene", readAt);
         }
         catch (SceneFileException e)
@@ -93,7 +97,7 @@ internal static class Program
         log.HoldWarnings(); // the warnings of loading, grouped by kind
         try
         {
-            session = new DesktopSession(options, definition, log, phases, engineStart);
+            using (pictures) session = new DesktopSession(options, definition, pictures, log, phases, engineStart);
         }
         finally
         {

@@ -20,9 +20,11 @@ public class QuietStreamTests
         // Nothing plays from the start: the stream is measured once, then rests.
         frames.RunUntil(() => output.Resting, TimeSpan.FromSeconds(5), "rest before anything plays");
         source.Play();
-        // The source's time runs only while it plays.
+        // The source's time runs only while it plays, behind the host's by what its start waited for the sound to be heard.
         var notPlaying = frames.Elapsed;
         frames.RunFor(SoundServerLossTests.StreamStart);
+        var startWait = frames.Elapsed - notPlaying - source.Time;
+        Assert.InRange(startWait, 0, 0.2);
         for (var round = 0; round < 2; round++)
         {
             Assert.False(output.Resting, $"round {round}: resting while a source plays");
@@ -37,7 +39,7 @@ public class QuietStreamTests
             source.Play();
             notPlaying += frames.Elapsed - pausedAt;
             frames.RunFor(TimeSpan.FromSeconds(1));
-            Assert.Equal(frames.Elapsed - notPlaying, source.Time, 1);
+            Assert.InRange(frames.Elapsed - notPlaying - startWait - source.Time, -0.02, 0.02);
             // Measured afresh after the rest, the device's position leaves next to nothing to correct.
             Assert.InRange(engine.AudioSync.OffsetSeconds, -0.01, 0.01);
         }

@@ -40,12 +40,11 @@ internal static class SeekFloor
 
         public void DecodeTo(long target)
         {
-            _picture.EnsureSize(decoder.Info.Width, decoder.Info.Height);
             if (!decoder.Seek(target))
                 throw new InvalidOperationException($"seek to frame {target} failed: {decoder.LastError}");
             while (true)
             {
-                var result = decoder.Next(_picture.Planes, target, out var index);
+                var result = _picture.Decode(decoder, target, out var index);
                 if (result == DecodeResult.Picture && index >= target)
                     return;
                 if (result is DecodeResult.End or DecodeResult.Error)

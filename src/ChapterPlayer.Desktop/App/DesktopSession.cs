@@ -31,10 +31,12 @@ internal sealed class DesktopSession : IDisposable
     private readonly RetainedScene _scene;
     private readonly ProgrammeMedia _media;
     private readonly SpriteLibrary _sprites;
+    private readonly FontBook _fonts;
     private readonly SceneRenderer _renderer;
     private readonly PointerInput _pointer;
     private readonly NewBehaviourScript _controller;
     private readonly PlayerPriming _priming;
+    private readonly FirstPicture _firstPicture;
     private readonly StateFile? _state;
     private readonly WindowKeeper _window;
     private readonly FrameStatistics? _stats;
@@ -47,7 +49,8 @@ internal sealed class DesktopSession : IDisposable
     private ScreenRect _windowPlace;
     private bool _windowChanged = true;
 
-    public DesktopSession(SessionOptions options, SceneDefinition definition, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
+    /// <param name="pictures">the scene's sprites, decoding since the scene file was read</param>
+    public DesktopSession(SessionOptions options, SceneDefinition definition, SpritePictures pictures, ConsoleLog log, StartupPhases phases, EngineStart engineStart)
     {
         _options = options;
         _phases = phases;
@@ -61,13 +64,12 @@ internal sealed class DesktopSession : IDisposable
             _expose = ExposeWatch.Open();
             bool softwareRenderer = GlRenderer.IsSoftware(GlRenderer.Name());
             phases.Reached("window");
-            _engine = engineStart.Take(log.Warn);
+            (_engine, _media) = engineStart.Take(log.Warn);
             if (options.Verbose) _audioReport = new AudioSyncReport(_engine, Console.Error);
             _scene = SceneBuilder.Build(definition, _clock);
             _redraw = new RedrawCheck(_scene);
-            _media = new ProgrammeMedia(definition, _engine);
             phases.Reached("clip");
-            _sprites = new SpriteLibrary(definition.Sprites, log.Warn);
+            _sprites = new SpriteLibrary(pictures, log.Warn);
             foreach (var image in _scene.NodesOf<ImageNode>())
                 if (image.InitialSprite is { } name) image.Sprite = _sprites.Load(name);
             _controller = new NewBehaviourScript(new HostFacilities(
@@ -75,9 +77,14 @@ internal sealed class DesktopSession : IDisposable
             ControllerBinder.Bind(_controller, definition, _scene, _media);
             // Leaving fullscreen returns to the window the player opened with.
             (_controller.screen_w, _controller.screen_h) = (opened.Window.Width, opened.Window.Height);
+            // The fonts are drawn on a worker and the first clip opens and decodes its first picture while the
+            // controller starts and the renderer is made.
+            _fonts = SceneRenderer.FontsFor(_scene, log.Warn);
+            _controller.Start();
             _priming = new PlayerPriming(_controller, _engine, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
-            _renderer = new SceneRenderer(_scene, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
-                FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer), log.Warn);
+            _firstPicture = new FirstPicture(_scene.NodesOf<SurfaceNode>());
+            _renderer = new SceneRenderer(_scene, _fonts, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
+                FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer));
             _pointer = new PointerInput(_scene, log.Log);
             if (options.StatePath is { } statePath) _state = new StateFile(statePath, _controller, _media.Players);
             if (options.StatsPath is { } statsPath) _stats = new FrameStatistics(statsPath, _controller, _scene, _media.Players);
@@ -91,12 +98,11 @@ internal sealed class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// Starts the controller and runs frames until the window closes or the frame budget is spent; a run with a
+    /// Runs frames, the controller started, until the window closes or the frame budget is spent; a run with a
     /// budget ends by printing its frame rate, for benchmarks.
     /// </summary>
     public void Run(TextWriter report)
     {
-        _controller.Start();
         // The pacer holds the frame rate; the window library must not wait on its own as well.
         Raylib.SetTargetFPS(0);
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
@@ -139,8 +145,13 @@ internal sealed class DesktopSession : IDisposable
         _pictureDelay.Updated();
         _audioReport?.Frame(_clock.DeltaTime);
         _controller.Update();
-        _priming.Update(_pointer.PressedClickTarget);
+        _priming.Update(ahead: _firstPicture.Past(_clock.RealtimeSinceStartup), _pointer.PressedClickTarget);
         foreach (var spinner in _scene.Spinners) spinner.Update();
+        if (screenshotPath is null && _firstPicture.Awaited(_clock.RealtimeSinceStartup))
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
         var pictures = _renderer.UploadSurfaces();
         _windowChanged = WindowChanged();
         var damage = _redraw.Due(pictures, _windowChanged, screenshotPath is not null, CurrentLetterbox().Scale);
@@ -151,7 +162,7 @@ internal sealed class DesktopSession : IDisposable
         }
         _renderer.Draw(CurrentLetterbox(), damage, screenshotPath);
         _engine.PictureDelaySeconds = _pictureDelay.Drawn();
-        if (pictures.Any) _phases.Reached("picture");
+        if (_firstPicture.JustShown(_renderer)) _phases.Reached("picture");
         return true;
     }
 
@@ -186,6 +197,7 @@ internal sealed class DesktopSession : IDisposable
         _stats?.Dispose();
         _pointer?.Dispose();
         _renderer?.Dispose();
+        _fonts?.Dispose();
         _sprites?.Dispose();
         _expose?.Dispose();
         _engine?.Dispose();

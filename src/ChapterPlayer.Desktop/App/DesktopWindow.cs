@@ -34,6 +34,9 @@ internal static class DesktopWindow
         }
     }
 
+    /// <summary>The window library says only its warnings, from its first use on, which may be a worker's decoding pictures.</summary>
+    public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Closes a window begun for a run that does not go on.</summary>
     public static void Abandon()
     {
@@ -67,7 +70,7 @@ internal static class DesktopWindow
     {
         using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
         if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietLibraryLog();
         // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
         // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
         // loses track of its scale when an X11 window is resized.)

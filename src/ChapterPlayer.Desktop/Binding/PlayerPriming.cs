@@ -39,8 +39,13 @@ internal sealed class PlayerPriming
         _surfaces = surfaces.ToArray();
     }
 
-    /// <summary>Once a frame, after the controller's frame step, with the element a held press would click.</summary>
-    public void Update(SceneNode? pressed)
+    /// <summary>
+    /// Once a frame, after the controller's frame step. Until <paramref name="ahead"/>, no player but those playing
+    /// opens or decodes anything: at the start every file opened ahead competes with the first picture for the
+    /// cores and the memory map, for a change that is seconds away.
+    /// <paramref name="pressed"/> is the element a held press would click.
+    /// </summary>
+    public void Update(bool ahead, SceneNode? pressed)
     {
         if (pressed != _pressed) ReadPress(pressed);
         bool changed = _controller.scene_number != _listedScene;
@@ -52,8 +57,9 @@ internal sealed class PlayerPriming
         bool soon = SecondsToClipEnd() <= LeadSeconds;
         foreach (var player in _players)
         {
-            player.Primed = (soon && _next.Contains(player)) || PressStarts(player);
-            player.Warm = player.Clip != null;
+            // A press is the viewer acting now, not a change seconds away: what it starts is readied at once.
+            player.Primed = (ahead && soon && _next.Contains(player)) || PressStarts(player);
+            player.Warm = ahead && player.Clip != null;
             if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
         }
     }

@@ -20,9 +20,13 @@ internal sealed class FontBook : IDisposable
 
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly float[] _sizes;
-    private readonly int[] _codepoints;
+    // The characters of the texts, found on whichever thread draws the fonts first.
+    private readonly Lazy<int[]> _codepoints;
     private readonly string _fontFile;
     private readonly bool _present;
+    // Fonts being drawn ahead on a worker, for that scale.
+    private Task<FontAtlases>? _drawing;
+    private float _drawingScale;
 
     public FontBook(IEnumerable<(float Size, string Text)> texts, Action<string> warn, string fontFile = FontFile)
     {
@@ -32,10 +36,11 @@ internal sealed class FontBook : IDisposable
         if (!_present && uses.Count > 0)
             warn($"The font {fontFile} is missing; texts are drawn with a plain bitmap font. Install the package fonts-dejavu-core.");
         Ellipsis = _present ? "…" : "...";
-        _codepoints = Enumerable.Range(32, 95)
-            .Concat(Ellipsis.EnumerateRunes().Select(r => r.Value))
+        string ellipsis = Ellipsis;
+        _codepoints = new(() => Enumerable.Range(32, 95)
+            .Concat(ellipsis.EnumerateRunes().Select(r => r.Value))
             .Concat(uses.SelectMany(u => u.Text.EnumerateRunes().Take(RunesPerText).Select(r => r.Value).Where(v => v >= 32)))
-            .Distinct().ToArray();
+            .Distinct().ToArray());
         _sizes = [.. uses.Select(u => u.Size).Distinct()];
     }
 
@@ -45,23 +50,34 @@ internal sealed class FontBook : IDisposable
     /// <summary>What a line cut short ends with, in characters the font has.</summary>
     public string Ellipsis { get; }
 
+    /// <summary>Begins drawing the fonts for that scale on a worker, so that a <see cref="Rasterise"/> for it only uploads them.</summary>
+    public void Prepare(float scale)
+    {
+        if (!_present || _drawing is not null) return;
+        _drawingScale = scale;
+        int[] sizes = PixelSizes(scale);
+        _drawing = Task.Run(() => new FontAtlases(_fontFile, _codepoints.Value, sizes));
+    }
+
     /// <summary>Rasterises every size for that scale, unless they already are; true when the fonts changed.</summary>
     public bool Rasterise(float scale)
     {
         if (scale == Scale) return false;
         Unload();
         Scale = scale;
-        foreach (int pixels in _sizes.Select(PixelSize).Distinct())
+        if (_present)
         {
-            var font = _present ? Raylib.LoadFontEx(_fontFile, pixels, _codepoints, _codepoints.Length) : Raylib.GetFontDefault();
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts[pixels] = font;
+            using var atlases = TakeDrawing(scale) ?? new FontAtlases(_fontFile, _codepoints.Value, PixelSizes(scale));
+            foreach (var (pixels, font) in atlases.Upload()) _fonts[pixels] = font;
         }
+        else
+            foreach (int pixels in PixelSizes(scale)) _fonts[pixels] = Raylib.GetFontDefault();
+        foreach (var font in _fonts.Values) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return true;
     }
 
     /// <summary>The font for a layout size, rasterised for the current scale.</summary>
-    public Font For(float size) => _fonts[PixelSize(size)];
+    public Font For(float size) => _fonts[PixelSize(size, Scale)];
 
     /// <summary>How far a character moves the pen in a font drawn at a layout size, in layout pixels.</summary>
     public static unsafe float Advance(Font font, float size, Rune rune)
@@ -72,7 +88,22 @@ internal sealed class FontBook : IDisposable
         return advance * size / font.BaseSize;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        TakeDrawing(float.NaN); // no scale is NaN: fonts still being drawn are waited for and freed
+    }
+
+    /// <summary>The fonts begun for that scale, or null when none were; those begun for another scale are freed.</summary>
+    private FontAtlases? TakeDrawing(float scale)
+    {
+        if (_drawing is not { } drawing) return null;
+        _drawing = null;
+        var atlases = drawing.GetAwaiter().GetResult();
+        if (scale == _drawingScale) return atlases;
+        atlases.Dispose();
+        return null;
+    }
 
     private void Unload()
     {
@@ -81,5 +112,7 @@ internal sealed class FontBook : IDisposable
         _fonts.Clear();
     }
 
-    private int PixelSize(float size) => Math.Clamp((int)MathF.Round(size * Scale), 1, MaxPixelSize);
+    private int[] PixelSizes(float scale) => [.. _sizes.Select(size => PixelSize(size, scale)).Distinct()];
+
+    private static int PixelSize(float size, float scale) => Math.Clamp((int)MathF.Round(size * scale), 1, MaxPixelSize);
 }

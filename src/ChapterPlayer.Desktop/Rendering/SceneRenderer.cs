@@ -35,22 +35,33 @@ internal sealed class SceneRenderer : IDisposable
     private bool _coverReached;
     private bool _coverHidesArea;
 
+    /// <param name="fonts">the fonts of the scene's texts (see <see cref="FontsFor"/>), the caller's to dispose after the renderer</param>
     /// <param name="clipFiles">each video clip's file as the viewer should read it, by clip name, for the note on a clip that cannot play</param>
     /// <param name="presenter">how frames reach the screen; the renderer owns it from here</param>
     /// <param name="convertPicturesOnCpu">whether pictures are converted to RGB as they are uploaded rather than as they are drawn</param>
-    public SceneRenderer(RetainedScene scene, IReadOnlyDictionary<string, string> clipFiles, IFramePresenter presenter,
-        bool convertPicturesOnCpu, Action<string> warn)
+    public SceneRenderer(RetainedScene scene, FontBook fonts, IReadOnlyDictionary<string, string> clipFiles, IFramePresenter presenter,
+        bool convertPicturesOnCpu)
     {
         _scene = scene;
         _presenter = presenter;
-        var labels = scene.NodesOf<TextNode>().ToArray();
-        _fonts = new FontBook(labels.Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
-        foreach (var label in labels) _texts[label] = new TextLayout(label);
+        _fonts = fonts;
+        foreach (var label in scene.NodesOf<TextNode>()) _texts[label] = new TextLayout(label);
         _surfaces = scene.NodesOf<SurfaceNode>().ToArray();
         foreach (var surface in _surfaces) _pictures[surface] = new VideoTexture(_videoShader, convertPicturesOnCpu);
         _notes = new ClipProblemNotes(_surfaces, clipFiles);
         // Fonts and labels for the window as it opened, before the first frame.
         FitTextToWindow();
+    }
+
+    /// <summary>
+    /// The fonts for the scene's texts and the notes on clips that cannot play, begun for the window as it is now
+    /// on a worker, so the renderer made later only uploads them.
+    /// </summary>
+    public static FontBook FontsFor(RetainedScene scene, Action<string> warn)
+    {
+        var fonts = new FontBook(scene.NodesOf<TextNode>().Select(t => (t.FontSize, t.Text)).Append((ClipProblemNotes.FontSize, "")), warn);
+        fonts.Prepare(WindowTextScale(scene));
+        return fonts;
     }
 
     /// <summary>
@@ -137,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private bool FitTextToWindow()
     {
-        float scale = new Letterbox(_scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Scale;
+        float scale = WindowTextScale(_scene);
         double now = Raylib.GetTime();
         if (scale != _textScale) (_textScale, _textScaleSince) = (scale, now);
         if (_fonts.Scale != 0 && now - _textScaleSince < TextSettleSeconds) return false;
@@ -146,6 +157,10 @@ internal sealed class SceneRenderer : IDisposable
         _notes.Relayout(_fonts);
         return true;
     }
+
+    /// <summary>The size of the layout's pixels in the window's, which text is rasterised for.</summary>
+    private static float WindowTextScale(RetainedScene scene) =>
+        new Letterbox(scene.LayoutSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Scale;
 
     /// <summary>
     /// The topmost opaque, unturned node that hides the whole area (a picture, a flat panel): whatever is drawn
@@ -339,7 +354,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var layout in _texts.Values) layout.Dispose();
         _notes.Dispose();
         foreach (var picture in _pictures.Values) picture.Dispose();
-        _fonts.Dispose();
         _videoShader.Dispose();
         _presenter.Dispose();
     }

@@ -11,21 +11,17 @@ internal sealed class TextureSprite(string name, Texture2D? texture) : ISprite
 }
 
 /// <summary>
-/// The programme's pictures by resource name, each read once when the window opens and owned here until disposal.
+/// The programme's pictures by resource name, uploaded once when the window opens and owned here until disposal.
 /// A picture that cannot be read is reported once, naming its file.
 /// </summary>
 internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
 {
     private readonly Dictionary<string, TextureSprite> _sprites = new(StringComparer.Ordinal);
 
-    public SpriteLibrary(IReadOnlyDictionary<string, string> files, Action<string> warn)
+    public SpriteLibrary(SpritePictures pictures, Action<string> warn)
     {
-        // Decoding the files is most of the work and needs no window, so it runs on workers; the upload stays here.
-        var named = files.ToArray();
-        var images = new Image?[named.Length];
-        Parallel.For(0, named.Length, i => images[i] = File.Exists(named[i].Value) ? Raylib.LoadImage(named[i].Value) : null);
-        for (int i = 0; i < named.Length; i++)
-            _sprites[named[i].Key] = new TextureSprite(named[i].Key, LoadTexture(named[i].Key, named[i].Value, images[i], warn));
+        foreach (var (name, path, picture) in pictures.Take())
+            _sprites[name] = new TextureSprite(name, LoadTexture(name, path, picture, warn));
     }
 
     public ISprite? Load(string resourceName) => _sprites.GetValueOrDefault(resourceName);

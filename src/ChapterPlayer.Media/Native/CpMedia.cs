@@ -81,6 +81,19 @@ internal static unsafe partial class CpMedia
     [LibraryImport(Library, EntryPoint = "cpm_video_next")]
     public static partial int VideoNext(VideoHandle video, Planes* planes, long minIndex, out long index);
 
+    [LibraryImport(Library, EntryPoint = "cpm_video_next_picture")]
+    public static partial int VideoNextPicture(VideoHandle video, PictureHandle picture, out Planes planes, long minIndex,
+        out long index);
+
+    [LibraryImport(Library, EntryPoint = "cpm_picture_new")]
+    public static partial PictureHandle PictureNew();
+
+    [LibraryImport(Library, EntryPoint = "cpm_picture_release")]
+    public static partial void PictureRelease(PictureHandle picture);
+
+    [LibraryImport(Library, EntryPoint = "cpm_picture_free")]
+    public static partial void PictureFree(IntPtr picture);
+
     [LibraryImport(Library, EntryPoint = "cpm_video_seek")]
     public static partial int VideoSeek(VideoHandle video, long index);
 

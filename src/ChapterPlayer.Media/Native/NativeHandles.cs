@@ -37,3 +37,15 @@ internal sealed class BgraHandle : SafeHandleZeroOrMinusOneIsInvalid
         return true;
     }
 }
+
+/// <summary>Owns one native decoded picture and the reference it holds.</summary>
+internal sealed class PictureHandle : SafeHandleZeroOrMinusOneIsInvalid
+{
+    public PictureHandle() : base(ownsHandle: true) { }
+
+    protected override bool ReleaseHandle()
+    {
+        CpMedia.PictureFree(handle);
+        return true;
+    }
+}

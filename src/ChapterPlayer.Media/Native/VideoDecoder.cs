@@ -72,9 +72,12 @@ internal sealed unsafe class VideoDecoder : IDisposable
     /// <summary>Closes the decoder and gives back its pictures, keeping the file open for <see cref="StartDecoding"/>; a seek comes first then.</summary>
     public void StopDecoding() => CpMedia.VideoStopDecoder(_handle);
 
-    /// <summary>Decodes the next picture into the planes, or drops it when its index is below minIndex.</summary>
-    public DecodeResult Next(CpMedia.Planes planes, long minIndex, out long index) =>
-        (DecodeResult)CpMedia.VideoNext(_handle, &planes, minIndex, out index);
+    /// <summary>
+    /// Hands the next picture over into the picture handle, whose earlier picture it lets go of, with its planes;
+    /// or drops it when its index is below minIndex.
+    /// </summary>
+    public DecodeResult Next(PictureHandle picture, out CpMedia.Planes planes, long minIndex, out long index) =>
+        (DecodeResult)CpMedia.VideoNextPicture(_handle, picture, out planes, minIndex, out index);
 
     /// <summary>Decodes the next picture only to learn that one exists.</summary>
     public DecodeResult Probe(out long index) =>

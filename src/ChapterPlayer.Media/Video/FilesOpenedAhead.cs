@@ -198,11 +198,10 @@ internal sealed class FilesOpenedAhead : IDisposable
         if (decoder == null)
             return null;
         var ready = new OpenedAhead(decoder, new Picture());
-        ready.First.EnsureSize(info.Width, info.Height);
         var result = decoder.Info.SamePictures(info) && decoder.Seek(0) ? DecodeResult.Skipped : DecodeResult.Error;
         var index = -1L;
         while (result == DecodeResult.Skipped)
-            result = decoder.Next(ready.First.Planes, 0, out index);
+            result = ready.First.Decode(decoder, 0, out index);
         if (result == DecodeResult.Picture && index == 0)
         {
             ready.First.Index = 0;

@@ -1,67 +1,46 @@
-using System.Runtime.InteropServices;
 using ChapterPlayer.Media.Native;
 
 namespace ChapterPlayer.Media.Video;
 
 /// <summary>
-/// One pooled decoded picture: tightly packed YUV 4:2:0 planes in native memory, reused from frame to frame and
-/// reallocated only when a larger clip needs more room.
+/// One pooled decoded picture: the decoder's own YUV 4:2:0 buffer, held by reference rather than copied, so the
+/// decoding thread does no per-picture copy. The decoder reuses a buffer only once its picture lets go of it.
 /// </summary>
-internal sealed unsafe class Picture : IDisposable
+internal sealed class Picture : IDisposable
 {
-    private byte* _memory;
-    private nuint _capacity;
+    private readonly PictureHandle _handle = CpMedia.PictureNew();
+    private CpMedia.Planes _planes;
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
-    private int ChromaWidth => (Width + 1) / 2;
-    private int ChromaHeight => (Height + 1) / 2;
-    private long YuvSize => (long)Width * Height + 2L * ChromaWidth * ChromaHeight;
+    public Picture()
+    {
+        if (_handle.IsInvalid)
+            throw new OutOfMemoryException("no memory for a picture");
+    }
 
     /// <summary>Index of the picture within its clip.</summary>
     public long Index { get; set; }
     /// <summary>Position on the player's running count of frames, which goes on growing across loop passes.</summary>
     public long Sequence { get; set; }
 
-    public void EnsureSize(int width, int height)
+    /// <summary>Takes the decoder's next picture at or after minIndex (see <see cref="VideoDecoder.Next"/>), letting go of the one held.</summary>
+    public DecodeResult Decode(VideoDecoder decoder, long minIndex, out long index)
     {
-        Width = width;
-        Height = height;
-        var needed = (nuint)YuvSize;
-        if (needed <= _capacity)
-            return;
-        NativeMemory.AlignedFree(_memory);
-        _memory = (byte*)NativeMemory.AlignedAlloc(needed, 64);
-        _capacity = needed;
+        var result = decoder.Next(_handle, out _planes, minIndex, out index);
+        if (result != DecodeResult.Picture)
+            _planes = default;
+        return result;
     }
 
-    public CpMedia.Planes Planes => new()
-    {
-        Y = _memory,
-        U = _memory + Width * Height,
-        V = _memory + Width * Height + ChromaWidth * ChromaHeight,
-        StrideY = Width,
-        StrideUV = ChromaWidth,
-        Width = Width,
-        Height = Height,
-        SizeY = (long)Width * Height,
-        SizeUV = (long)ChromaWidth * ChromaHeight,
-    };
+    public unsafe VideoFrameView View(long serial, YuvColor color) =>
+        new(_planes.Width, _planes.Height, (IntPtr)_planes.Y, _planes.StrideY, (IntPtr)_planes.U, _planes.StrideUV,
+            (IntPtr)_planes.V, _planes.StrideUV, Index, serial, color);
 
-    public VideoFrameView View(long serial, YuvColor color)
-    {
-        var planes = Planes;
-        return new VideoFrameView(Width, Height, (IntPtr)planes.Y, planes.StrideY, (IntPtr)planes.U, planes.StrideUV,
-            (IntPtr)planes.V, planes.StrideUV, Index, serial, color);
-    }
-
-    /// <summary>Gives the planes' memory back; the next <see cref="EnsureSize"/> allocates it again.</summary>
+    /// <summary>Lets go of the picture's buffer, so the memory can go back with its decoder's.</summary>
     public void FreeMemory()
     {
-        NativeMemory.AlignedFree(_memory);
-        _memory = null;
-        _capacity = 0;
+        CpMedia.PictureRelease(_handle);
+        _planes = default;
     }
 
-    public void Dispose() => FreeMemory();
+    public void Dispose() => _handle.Dispose();
 }

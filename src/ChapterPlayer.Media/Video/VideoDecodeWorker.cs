@@ -10,7 +10,12 @@ namespace ChapterPlayer.Media.Video;
 /// </summary>
 internal sealed class VideoDecodeWorker : IDisposable
 {
-    public const int PoolSize = 4;
+    public const int PoolSize = 5;
+    // A playing worker lets its pictures ahead fall to this many before it decodes again, then fills the pool in one
+    // go: a thread woken for a burst of pictures costs markedly less CPU than one woken for every picture (its
+    // caches are cold at each wake-up), and two pictures ahead leave it well over a frame to start. A larger pool
+    // makes longer bursts cheaper still, for 1.75 MB a 1080 px picture on each playing camera.
+    private const int RefillAt = 2;
     // A player that is not playing needs only the picture of its position and the next one: a paused player then
     // holds two pictures of memory, not the whole pool, and a primed one only the first (see SetPrimed).
     private const int PausedAhead = 1;
@@ -180,7 +185,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 latest = next;
             }
             if (latest != null)
-                Monitor.Pulse(_sync);
+                PulseIfRefillDue();
             return latest;
         }
     }
@@ -190,8 +195,15 @@ internal sealed class VideoDecodeWorker : IDisposable
         lock (_sync)
         {
             _free.Push(picture);
-            Monitor.Pulse(_sync);
+            PulseIfRefillDue();
         }
+    }
+
+    /// <summary>Under the lock: wakes the decode thread only when the pictures ahead are few enough for it to go on.</summary>
+    private void PulseIfRefillDue()
+    {
+        if (_ready.Count <= RefillAt)
+            Monitor.Pulse(_sync);
     }
 
     private void Run()
@@ -248,6 +260,8 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool _seekPending;
         // Whether the picture the current request asked for is out.
         private bool _positionDecoded;
+        // Whether a playing worker is filling its pool, which it then does to the last free picture.
+        private bool _refilling;
         private bool _preview;
         private bool _atEnd;
         private bool _broken;
@@ -283,6 +297,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 decode = request.Epoch == _epoch && CanDecode();
                 if (decode)
                     _held ??= _owner._free.Pop();
+                _refilling = decode && _owner._free.Count > 0;
             }
             if (park)
             {
@@ -342,7 +357,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool CanDecode() =>
             _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
-            && ((_owner._playing && !_owner._aheadHeld)
+            && ((_owner._playing && !_owner._aheadHeld && (_refilling || _owner._ready.Count <= RefillAt))
                 || (_owner._ready.Count < PausedAhead && !(_owner._primed && !_owner._playing && _positionDecoded)));
 
         private void Accept(Request request)
@@ -399,8 +414,7 @@ internal sealed class VideoDecodeWorker : IDisposable
                 _minIndex = _preview ? 0 : _target;
                 _seekPending = false;
             }
-            _held!.EnsureSize(info.Width, info.Height);
-            var result = _decoder!.Next(_held.Planes, _minIndex, out var index);
+            var result = _held!.Decode(_decoder!, _minIndex, out var index);
             if (result is DecodeResult.Picture or DecodeResult.Skipped && index >= info.FrameCount)
                 result = DecodeResult.End;
             switch (result)

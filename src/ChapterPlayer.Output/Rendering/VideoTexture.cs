@@ -131,7 +131,6 @@ public sealed unsafe class VideoTexture : IDisposable
         _planes[0] = CreateTexture(width, height, PixelFormat.UncompressedGrayscale);
         _planes[1] = CreateTexture(chromaWidth, chromaHeight, PixelFormat.UncompressedGrayscale);
         _planes[2] = CreateTexture(chromaWidth, chromaHeight, PixelFormat.UncompressedGrayscale);
-        _staging = (byte*)NativeMemory.Alloc((nuint)(width * height));
     }
 
     private static Texture2D CreateTexture(int width, int height, PixelFormat format)
@@ -149,20 +148,14 @@ public sealed unsafe class VideoTexture : IDisposable
         return texture;
     }
 
-    private void UploadPlane(int plane, IntPtr pixels, int stride) => UploadPlane(_planes[plane], pixels, stride);
-
-    /// <summary>Rows padded beyond the texture's width are packed first, as the texture upload wants them tight.</summary>
-    private void UploadPlane(Texture2D texture, IntPtr pixels, int stride)
+    /// <summary>Rows padded beyond the texture's width (the decoder's own buffers) are read in place, the upload told their length.</summary>
+    private void UploadPlane(int plane, IntPtr pixels, int stride)
     {
-        var source = (byte*)pixels;
-        var row = texture.Width;
-        if (stride != row)
-        {
-            for (var y = 0; y < texture.Height; y++)
-                Buffer.MemoryCopy(source + (long)y * stride, _staging + (long)y * row, row, row);
-            source = _staging;
-        }
-        Raylib.UpdateTexture(texture, source);
+        var texture = _planes[plane];
+        bool padded = stride != texture.Width;
+        if (padded) GlUnpack.RowLength(stride);
+        Raylib.UpdateTexture(texture, (void*)pixels);
+        if (padded) GlUnpack.RowLength(0);
     }
 
     private void Release()
