@@ -103,6 +103,13 @@ public interface IMediaEngine : IDisposable
     IReadOnlyList<IAudioClip> OpenAudios(IReadOnlyList<KeyValuePair<string, string>> clips);
     IMediaVideoPlayer CreateVideoPlayer(string name);
     IMediaAudioSource CreateAudioSource(string name);
+    /// <summary>
+    /// Makes these clips ready ahead of any player (the file open, a decoder, frame 0 decoded: a few megabytes
+    /// each), for a change that is about to start them on players that hold other clips or none: a player given
+    /// one and played from its start shows frame 0 at once. Replaces the previous list; clips left out are
+    /// given back a second later. For the few clips one viewer's action may start.
+    /// </summary>
+    void OpenAhead(IReadOnlyList<IVideoClip> clips);
     IAudioListener Listener { get; }
     /// <summary>Once per frame on the main thread: advances the clocks, delivers end-of-clip events, feeds the audio output.</summary>
     void Update(double frameSeconds);

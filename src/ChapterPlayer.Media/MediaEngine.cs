@@ -29,6 +29,9 @@ public sealed class MediaEngine : IMediaEngine
     // The players as decode threads read them: replaced whole when a player is made, never changed in place.
     private VideoPlayer[] _playersShared = [];
     private readonly DecoderThreads _decoderThreads;
+    private readonly FilesOpenedAhead _openedAhead = new();
+    private readonly WarmOpens _warmOpens = new();
+    private readonly List<VideoClip> _aheadClips = new(8);
     private readonly List<AudioSource> _sources = new();
     // Workers report problems here; they reach options.Warn on the main thread during Update.
     private readonly ConcurrentQueue<string> _warnings = new();
@@ -92,7 +95,7 @@ public sealed class MediaEngine : IMediaEngine
 
     public IMediaVideoPlayer CreateVideoPlayer(string name)
     {
-        var player = new VideoPlayer(name, _queueWarning, _decoderThreads);
+        var player = new VideoPlayer(name, _queueWarning, _decoderThreads, _openedAhead, _warmOpens);
         _players.Add(player);
         Volatile.Write(ref _playersShared, _players.ToArray());
         return player;
@@ -105,6 +108,18 @@ public sealed class MediaEngine : IMediaEngine
         _mixer.Add(source);
         return source;
     }
+
+    public void OpenAhead(IReadOnlyList<IVideoClip> clips)
+    {
+        _aheadClips.Clear();
+        foreach (var clip in clips)
+            if (clip is VideoClip known)
+                _aheadClips.Add(known);
+        _openedAhead.Want(_aheadClips);
+    }
+
+    /// <summary>How many clips are ready ahead of their players now (for tests).</summary>
+    internal int FilesOpenAhead => _openedAhead.OpenCount;
 
     private int CountPlaying()
     {
@@ -260,6 +275,7 @@ public sealed class MediaEngine : IMediaEngine
         if (pending && !hold)
             foreach (var player in _players)
                 player.ReleaseStart();
+        _warmOpens.Held = hold;
         foreach (var source in _sources)
         {
             source.Held = hold && (source.Held || source.StartedSinceUpdate);
@@ -306,6 +322,7 @@ public sealed class MediaEngine : IMediaEngine
         LibraryLog.Unroute(_queueLibraryLine);
         foreach (var player in _players)
             player.Dispose();
+        _openedAhead.Dispose();
         foreach (var source in _sources)
             source.Dispose();
         _output.Dispose();

@@ -52,16 +52,9 @@ public class VideoStartTests
 
         player.Clip = clip;
         player.Play();
-        var shown = new List<long>();
-        for (var step = 0; step < 10; step++)
-        {
-            // A frame of full length before any picture could be decoded: a clock that ran without its first
-            // picture would be on frame 1 by the time one is shown.
-            test.Engine.Update(FrameSeconds);
-            test.WaitUntilShown(player);
-            Assert.True(player.TryGetFrame(out var frame));
-            shown.Add(TestMedia.StampOf(frame));
-        }
+        // Frames of full length before any picture could be decoded: a clock that ran without its first picture
+        // would be on frame 1 by the time one is shown.
+        var shown = test.StampsShown(player, 10, FrameSeconds);
 
         Assert.Equal(Enumerable.Range(0, 10).Select(i => (long)i), shown);
     }

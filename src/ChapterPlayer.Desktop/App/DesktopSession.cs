@@ -81,7 +81,7 @@ internal sealed class DesktopSession : IDisposable
             // controller starts and the renderer is made.
             _fonts = SceneRenderer.FontsFor(_scene, log.Warn);
             _controller.Start();
-            _priming = new PlayerPriming(_controller, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
+            _priming = new PlayerPriming(_controller, _engine, _media.Players.Values, _scene.NodesOf<SurfaceNode>());
             _firstPicture = new FirstPicture(_scene.NodesOf<SurfaceNode>());
             _renderer = new SceneRenderer(_scene, _fonts, definition.Video.ToDictionary(c => c.Key, c => Path.GetRelativePath(definition.ProgrammeFolder, c.Value)),
                 FramePresenters.Open(options.Present, softwareRenderer, log.Warn), PicturePath.ConvertsOnCpu(options.Picture, softwareRenderer));
@@ -146,7 +146,7 @@ internal sealed class DesktopSession : IDisposable
         _pictureDelay.Updated();
         _audioReport?.Frame(_clock.DeltaTime);
         _controller.Update();
-        _priming.Update(ahead: _firstPicture.Past(_clock.RealtimeSinceStartup));
+        _priming.Update(ahead: _firstPicture.Past(_clock.RealtimeSinceStartup), _pointer.PressedClickTarget);
         foreach (var spinner in _scene.Spinners) spinner.Update();
         if (screenshotPath is null && _firstPicture.Awaited(_clock.RealtimeSinceStartup))
         {

@@ -24,6 +24,9 @@ internal sealed class PointerInput(RetainedScene scene, Action<string> note) : I
     /// <summary>Presses delivered since the start, for automated runs to count.</summary>
     public long Presses { get; private set; }
 
+    /// <summary>The element a held press would click on its release, or null.</summary>
+    public SceneNode? PressedClickTarget => _dispatcher.PressedClickTarget;
+
     public void Deliver(Letterbox letterbox, WindowInput input, double now)
     {
         _edges.Clear();

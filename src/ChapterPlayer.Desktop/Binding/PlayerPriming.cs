@@ -10,22 +10,31 @@ namespace ChapterPlayer.Desktop.Binding;
 /// Nothing else is primed, and the players a change of scene leaves behind give back their decoded pictures at
 /// once: every decoder that has decoded holds tens of megabytes. Every player holding a clip stays warm (its
 /// file open and read, no decoder, a few hundred kilobytes), so whatever a viewer starts (a step to the next or
-/// previous chapter, the room, a pick from the list) skips most of the open.
+/// previous chapter, the room, a pick from the list) skips most of the open. A click acts on its release, but what
+/// it starts is known at the press: while a press is held on a chapter button or the next/previous button, the
+/// players it would start are primed, and the files of the clips it would give them are opened ahead.
 /// </summary>
 internal sealed class PlayerPriming
 {
     private const double LeadSeconds = 3;
 
     private readonly NewBehaviourScript _controller;
+    private readonly IMediaEngine _engine;
     private readonly IMediaVideoPlayer[] _players;
     private readonly SurfaceNode[] _surfaces;
     private readonly List<IVideoPlayer> _next = new(8);
     // The scene the list was read for: what comes next changes only when the scene does.
     private int _listedScene = int.MinValue;
+    // What the press held now would start: players holding their clip already are primed, the other clips' files
+    // are opened ahead.
+    private readonly List<PlayerStart> _pressStarts = new(8);
+    private readonly List<IVideoClip> _filesAhead = new(8);
+    private SceneNode? _pressed;
 
-    public PlayerPriming(NewBehaviourScript controller, IEnumerable<IMediaVideoPlayer> players, IEnumerable<SurfaceNode> surfaces)
+    public PlayerPriming(NewBehaviourScript controller, IMediaEngine engine, IEnumerable<IMediaVideoPlayer> players, IEnumerable<SurfaceNode> surfaces)
     {
         _controller = controller;
+        _engine = engine;
         _players = players.ToArray();
         _surfaces = surfaces.ToArray();
     }
@@ -34,9 +43,11 @@ internal sealed class PlayerPriming
     /// Once a frame, after the controller's frame step. Until <paramref name="ahead"/>, no player but those playing
     /// opens or decodes anything: at the start every file opened ahead competes with the first picture for the
     /// cores and the memory map, for a change that is seconds away.
+    /// <paramref name="pressed"/> is the element a held press would click.
     /// </summary>
-    public void Update(bool ahead)
+    public void Update(bool ahead, SceneNode? pressed)
     {
+        if (pressed != _pressed) ReadPress(pressed);
         bool changed = _controller.scene_number != _listedScene;
         if (changed)
         {
@@ -46,10 +57,29 @@ internal sealed class PlayerPriming
         bool soon = SecondsToClipEnd() <= LeadSeconds;
         foreach (var player in _players)
         {
-            player.Primed = ahead && soon && _next.Contains(player);
+            // A press is the viewer acting now, not a change seconds away: what it starts is readied at once.
+            player.Primed = (ahead && soon && _next.Contains(player)) || PressStarts(player);
             player.Warm = ahead && player.Clip != null;
             if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
         }
+    }
+
+    private void ReadPress(SceneNode? pressed)
+    {
+        _pressed = pressed;
+        _controller.PlayersStartedByClickOn(pressed, _pressStarts);
+        _filesAhead.Clear();
+        foreach (var start in _pressStarts)
+            if (!ReferenceEquals(start.Player.Clip, start.Clip)) _filesAhead.Add(start.Clip);
+        _engine.OpenAhead(_filesAhead);
+    }
+
+    /// <summary>Whether the press held would start this player on the clip it holds (not playing it already).</summary>
+    private bool PressStarts(IMediaVideoPlayer player)
+    {
+        foreach (var start in _pressStarts)
+            if (ReferenceEquals(start.Player, player) && ReferenceEquals(start.Clip, player.Clip) && !player.IsPlaying) return true;
+        return false;
     }
 
     /// <summary>Until the first of the playing clips ends; a looping clip's end is its next pass.</summary>

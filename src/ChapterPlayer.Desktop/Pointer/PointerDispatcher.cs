@@ -27,6 +27,9 @@ internal sealed class PointerDispatcher(RetainedScene scene)
     /// <summary>Whether a press of the button is held (it went down and has not gone up yet).</summary>
     public bool Held => _pressed;
 
+    /// <summary>While a press is held, the node its release would click (if the release comes over it); else null.</summary>
+    public SceneNode? PressedClickTarget => _pressed ? _clickTarget : null;
+
     /// <summary>
     /// One frame of pointer input, in layout pixels (origin top-left, y down): the pointer comes to the point,
     /// then each of the frame's button edges is delivered there in order.

@@ -299,8 +299,13 @@ internal sealed class SceneRenderer : IDisposable
         var shown = vertical ? destination with { Height = destination.Height * share } : destination with { Width = destination.Width * share };
         var shownOrigin = vertical ? origin with { Y = origin.Y - destination.Height * (1 - share) } : origin;
         var tint = ToColor(image.Color);
-        if (image.Sprite is TextureSprite { Texture: { } texture })
+        if (image.Sprite is TextureSprite { Texture: { } texture } sprite)
         {
+            if (sprite.VisibleRows is { } rows && image.FillOf is null && rotation == 0)
+            {
+                DrawRows(texture, rows, destination, origin, tint);
+                return;
+            }
             var source = vertical
                 ? new Rectangle(0, texture.Height * (1 - share), texture.Width, texture.Height * share)
                 : new Rectangle(0, 0, texture.Width * share, texture.Height);
@@ -308,6 +313,18 @@ internal sealed class SceneRenderer : IDisposable
         }
         // An image without a sprite is a flat rectangle; one whose picture is missing shows nothing.
         else if (image.Sprite is null) Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
+    }
+
+    /// <summary>Only the rows of an unturned, stretched sprite that show, each run where drawing the whole would put it.</summary>
+    private static void DrawRows(Texture2D texture, RowRun[] rows, Rectangle destination, Vector2 origin, Color tint)
+    {
+        float scale = destination.Height / texture.Height;
+        foreach (var run in rows)
+        {
+            var source = new Rectangle(0, run.Start, texture.Width, run.End - run.Start);
+            var part = destination with { Y = destination.Y + run.Start * scale, Height = (run.End - run.Start) * scale };
+            Raylib.DrawTexturePro(texture, source, part, origin, 0, tint);
+        }
     }
 
     /// <summary>A slider's knob at its value, or a scrollbar's handle covering its share of the track.</summary>

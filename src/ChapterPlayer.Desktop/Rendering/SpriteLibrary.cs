@@ -4,10 +4,12 @@ using Raylib_cs;
 namespace ChapterPlayer.Desktop.Rendering;
 
 /// <summary>A picture of the programme as a texture; a picture that could not be read has none and draws as nothing.</summary>
-internal sealed class TextureSprite(string name, Texture2D? texture) : ISprite
+internal sealed class TextureSprite(string name, Texture2D? texture, RowRun[]? visibleRows = null) : ISprite
 {
     public string Name { get; } = name;
     public Texture2D? Texture { get; } = texture;
+    /// <summary>The runs of its rows that show (<see cref="VisibleRows"/>); null when all of them do.</summary>
+    public RowRun[]? VisibleRows { get; } = visibleRows;
 }
 
 /// <summary>
@@ -20,8 +22,8 @@ internal sealed class SpriteLibrary : ISpriteLoader, IDisposable
 
     public SpriteLibrary(SpritePictures pictures, Action<string> warn)
     {
-        foreach (var (name, path, picture) in pictures.Take())
-            _sprites[name] = new TextureSprite(name, LoadTexture(name, path, picture, warn));
+        foreach (var (name, path, picture, rows) in pictures.Take())
+            _sprites[name] = new TextureSprite(name, LoadTexture(name, path, picture, warn), rows);
     }
 
     public ISprite? Load(string resourceName) => _sprites.GetValueOrDefault(resourceName);

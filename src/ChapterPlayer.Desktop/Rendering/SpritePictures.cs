@@ -10,7 +10,7 @@ namespace ChapterPlayer.Desktop.Rendering;
 internal sealed class SpritePictures : IDisposable
 {
     private readonly KeyValuePair<string, string>[] _files;
-    private readonly Task<Image?[]> _decoding;
+    private readonly Task<(Image? Picture, RowRun[]? Rows)[]> _decoding;
     private bool _taken;
 
     /// <param name="files">each picture's file by resource name</param>
@@ -19,25 +19,35 @@ internal sealed class SpritePictures : IDisposable
         _files = [.. files];
         _decoding = Task.Run(() =>
         {
-            var images = new Image?[_files.Length];
-            Parallel.For(0, _files.Length, i => images[i] = File.Exists(_files[i].Value) ? Raylib.LoadImage(_files[i].Value) : null);
+            var images = new (Image?, RowRun[]?)[_files.Length];
+            Parallel.For(0, _files.Length, i => images[i] = Decode(_files[i].Value));
             return images;
         });
     }
 
-    /// <summary>Waits for the decoding: each resource name with its file and its picture, null for a file that does not exist.</summary>
-    public IEnumerable<(string Name, string Path, Image? Picture)> Take()
+    private static (Image?, RowRun[]?) Decode(string path)
+    {
+        if (!File.Exists(path)) return (null, null);
+        var image = Raylib.LoadImage(path);
+        return (image, Raylib.IsImageValid(image) ? VisibleRows.Of(image) : null);
+    }
+
+    /// <summary>
+    /// Waits for the decoding: each resource name with its file, its picture (null for a file that does not exist)
+    /// and the runs of its rows that show (null for all of them).
+    /// </summary>
+    public IEnumerable<(string Name, string Path, Image? Picture, RowRun[]? Rows)> Take()
     {
         var images = _decoding.GetAwaiter().GetResult();
         _taken = true;
-        return _files.Select((file, i) => (file.Key, file.Value, images[i]));
+        return _files.Select((file, i) => (file.Key, file.Value, images[i].Picture, images[i].Rows));
     }
 
     public void Dispose()
     {
         if (_taken) return;
         _taken = true;
-        foreach (var image in _decoding.GetAwaiter().GetResult())
+        foreach (var (image, _) in _decoding.GetAwaiter().GetResult())
             if (image is { } decoded) Raylib.UnloadImage(decoded);
     }
 }

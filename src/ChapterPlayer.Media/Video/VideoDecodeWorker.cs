@@ -31,6 +31,7 @@ internal sealed class VideoDecodeWorker : IDisposable
     private readonly Queue<Picture> _ready = new(PoolSize);
     private readonly Action<string> _warn;
     private readonly DecoderThreads _decoderThreads;
+    private readonly FilesOpenedAhead _openedAhead;
     private readonly Thread _thread;
     private Request _request = new(0, null, 0, 0, false);
     private bool _wanted;
@@ -43,10 +44,12 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _disposed;
     private long _decodableFrames = long.MaxValue;
 
-    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads)
+    public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads, FilesOpenedAhead openedAhead, WarmOpens warmOpens)
     {
         _warn = warn;
         _decoderThreads = decoderThreads;
+        _openedAhead = openedAhead;
+        warmOpens.Add(this);
         for (var i = 0; i < PoolSize; i++)
             _free.Push(_pool[i] = new Picture());
         _thread = new Thread(Run) { IsBackground = true, Name = $"decode {playerName}" };
@@ -92,6 +95,10 @@ internal sealed class VideoDecodeWorker : IDisposable
     /// and keeps the file.
     /// </summary>
     public void SetWarm(bool warm) => SetFlag(ref _warm, warm);
+
+    /// <summary>Holds back a warm open not yet done (see <see cref="WarmOpens"/>).</summary>
+    public void HoldWarmOpen(bool held) => SetFlag(ref _warmOpenHeld, held);
+    private bool _warmOpenHeld;
 
     /// <summary>
     /// Stops decoding and gives back what an idle player holds: the open decoder and the memory of every picture
@@ -329,6 +336,15 @@ internal sealed class VideoDecodeWorker : IDisposable
             Volatile.Write(ref _owner._holdsDecoder, false);
         }
 
+        /// <summary>Leaves the open file to be closed on another thread, so the next clip's open does not wait for it.</summary>
+        private void HandOffDecoder()
+        {
+            if (_decoder != null)
+                _owner._openedAhead.CloseLater(_decoder);
+            _decoder = null;
+            CloseDecoder();
+        }
+
         private void StopDecoding()
         {
             _decoder?.StopDecoding();
@@ -336,7 +352,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         }
 
         /// <summary>Under the lock: a warm player's clip whose file is not open yet.</summary>
-        private bool OpensAhead() => _owner._warm && _decoder == null && _clip?.Info != null && !_broken;
+        private bool OpensAhead() => _owner._warm && !_owner._warmOpenHeld && _decoder == null && _clip?.Info != null && !_broken;
 
         private bool CanDecode() =>
             _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
@@ -349,7 +365,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             _epoch = request.Epoch;
             if (!ReferenceEquals(request.Clip, _clip))
             {
-                CloseDecoder();
+                HandOffDecoder();
                 _clip = request.Clip;
                 _broken = _warned = _seekWarned = false;
             }
@@ -364,8 +380,17 @@ internal sealed class VideoDecodeWorker : IDisposable
         private void DecodeOne()
         {
             var info = _clip!.Info!.Value;
-            if (_decoder == null && !OpenFile(ThreadsToPlay()))
-                return;
+            if (_decoder == null)
+            {
+                // A clip made ready ahead may have put its first picture out: that is this step's picture then.
+                if (TakeOpenedAhead())
+                {
+                    if (_held == null)
+                        return;
+                }
+                else if (!OpenFile(ThreadsToPlay()))
+                    return;
+            }
             if (!_decoding && !StartDecoding())
                 return;
             if (_atEnd)
@@ -395,11 +420,7 @@ internal sealed class VideoDecodeWorker : IDisposable
             switch (result)
             {
                 case DecodeResult.Picture:
-                    _lastIndex = index;
-                    _held.Index = index;
-                    _held.Sequence = _sequenceBase + index;
-                    _positionDecoded |= !_preview;
-                    Publish();
+                    PublishPicture(index);
                     if (_preview)
                     {
                         // The nearest decodable picture is out; now go on to the exact one.
@@ -456,6 +477,33 @@ internal sealed class VideoDecodeWorker : IDisposable
             return Unplayable(error);
         }
 
+        /// <summary>
+        /// Takes the clip's file if it was opened before this player was given the clip, with its decoder and frame 0:
+        /// that picture joins the pool in place of the free one held, and is out at once when frame 0 is asked for.
+        /// </summary>
+        private bool TakeOpenedAhead()
+        {
+            if (_owner._openedAhead.Take(_clip!) is not { } ready)
+                return false;
+            _decoder = ready.Decoder;
+            _decoding = true;
+            Volatile.Write(ref _owner._holdsDecoder, true);
+            if (!_seekPending || _target != 0 || _preview)
+            {
+                // Asked for another picture: the decoder seeks as for any request.
+                ready.First.Dispose();
+                return true;
+            }
+            lock (_owner._sync)
+                _owner._pool[Array.IndexOf(_owner._pool, _held)] = ready.First;
+            _held!.Dispose();
+            _held = ready.First;
+            _seekPending = false;
+            _minIndex = 0;
+            PublishPicture(0);
+            return true;
+        }
+
         /// <summary>Opens the decoder of a file opened ahead, with the threads a start gets now.</summary>
         private bool StartDecoding()
         {
@@ -473,6 +521,16 @@ internal sealed class VideoDecodeWorker : IDisposable
             _owner._warn($"Video clip '{_clip!.Name}' cannot be played any more: {_clip.Path}: {error}. " +
                          "It shows nothing; check the file.");
             return false;
+        }
+
+        /// <summary>The held picture, decoded as that index of the clip, goes out.</summary>
+        private void PublishPicture(long index)
+        {
+            _lastIndex = index;
+            _held!.Index = index;
+            _held.Sequence = _sequenceBase + index;
+            _positionDecoded |= !_preview;
+            Publish();
         }
 
         private void Publish()

@@ -49,11 +49,11 @@ internal sealed class VideoPlayer : IMediaVideoPlayer
     private long _shownSerial;
     private int _endsThisFrame;
 
-    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads)
+    public VideoPlayer(string name, Action<string> warn, DecoderThreads decoderThreads, FilesOpenedAhead openedAhead, WarmOpens warmOpens)
     {
         Name = name;
         _warn = warn;
-        _worker = new VideoDecodeWorker(name, warn, decoderThreads);
+        _worker = new VideoDecodeWorker(name, warn, decoderThreads, openedAhead, warmOpens);
     }
 
     public string Name { get; }

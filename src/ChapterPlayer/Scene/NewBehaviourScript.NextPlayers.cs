@@ -1,35 +1,68 @@
 using ChapterPlayer.Host;
+using ChapterPlayer.Menu;
 using ChapterPlayer.Scene;
+using ChapterPlayer.Transport;
 
 namespace ChapterPlayer;
 
-// What the end of the current scene's clip will start, for a host that readies pictures ahead of a change.
+/// <summary>A player a change would start, with the clip it would play then.</summary>
+public readonly record struct PlayerStart(IVideoPlayer Player, IVideoClip Clip);
+
+// What a change the host sees coming will start, for a host that readies pictures ahead of it. Reads only.
 public partial class NewBehaviourScript
 {
+    private readonly List<PlayerStart> _startsRead = new(8);
+
     /// <summary>
     /// Fills <paramref name="into"/> with the players that the end of the current scene's clip starts and that
     /// already hold the clip they will play then (a player given another clip at that change has nothing to ready).
-    /// Reads only: nothing of the controller changes.
     /// </summary>
     public void PlayersStartedAtClipEnd(List<IVideoPlayer> into)
     {
         into.Clear();
         if (!SceneCatalogue.Transitions.TryGetValue(scene_number, out var transition))
             return;
-        if (SceneCatalogue.Entries.TryGetValue(transition.Next, out var entry))
+        StartsOfScene(transition.Next, _startsRead);
+        foreach (var start in _startsRead)
+            if (ReferenceEquals(start.Clip, start.Player.Clip)) into.Add(start.Player);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with what a click on <paramref name="element"/> (a chapter button, the next
+    /// or previous button) would start if it were released now: for a host that sees the press before the click.
+    /// </summary>
+    public void PlayersStartedByClickOn(object? element, List<PlayerStart> into)
+    {
+        into.Clear();
+        if (element is null || !CommandGuardOpen) return;
+        int? requested = null;
+        if (ReferenceEquals(element, btn_next)) requested = StepFrom(ChapterSteps.Next);
+        else if (ReferenceEquals(element, btn_prev)) requested = StepFrom(ChapterSteps.Previous);
+        else if (Array.IndexOf(SidePanel.Buttons, element) is var button and >= 0) requested = ChapterButtons.All[button].SceneCode;
+        // A request for the scene on view starts nothing.
+        if (requested is { } code && code != scene_number) StartsOfScene(code, into);
+    }
+
+    private int? StepFrom(IReadOnlyDictionary<int, int> steps) => steps.TryGetValue(scene_number, out int requested) ? requested : null;
+
+    /// <summary>The players that entering the scene of that code starts, with their clips.</summary>
+    private void StartsOfScene(int code, List<PlayerStart> into)
+    {
+        into.Clear();
+        if (SceneCatalogue.Entries.TryGetValue(code, out var entry))
         {
             foreach (int slot in entry.PlayerSlots)
             {
                 var player = Players[slot];
                 var load = slot < MediaSlots.FirstSingleSlot ? entry.AngleClips[slot] : null;
                 var clip = load is { Keep: false } ? load.Clip?.Get(this) : player.Clip;
-                if (clip != null && ReferenceEquals(clip, player.Clip)) into.Add(player);
+                if (clip != null) into.Add(new PlayerStart(player, clip));
             }
         }
-        else if (SceneCatalogue.TakeSwitches.TryGetValue(transition.Next, out var take))
+        else if (SceneCatalogue.TakeSwitches.TryGetValue(code, out var take))
         {
             foreach (var player in CameraSet(take.SetSlot))
-                if (player.Clip != null) into.Add(player);
+                if (player.Clip is { } clip) into.Add(new PlayerStart(player, clip));
         }
     }
 }

@@ -25,6 +25,23 @@ internal sealed class TestEngine : IDisposable
             () => "the decoders did not catch up with the clock: " +
                   string.Join(", ", players.Select(p => $"{p.Name} at {p.Frame} shows {Shown(p)}")));
 
+    /// <summary>
+    /// The stamps of the pictures a player shows over that many frames of full length, each read once the decoders
+    /// caught up: a clock that ran without its picture would skip a frame.
+    /// </summary>
+    public List<long> StampsShown(IMediaVideoPlayer player, int frames, double frameSeconds)
+    {
+        var shown = new List<long>();
+        for (var step = 0; step < frames; step++)
+        {
+            Engine.Update(frameSeconds);
+            WaitUntilShown(player);
+            Assert.True(player.TryGetFrame(out var frame));
+            shown.Add(TestMedia.StampOf(frame));
+        }
+        return shown;
+    }
+
     /// <summary>Waits until each source has decoded that many seconds at its position, so a mix hears no gap.</summary>
     public void WaitUntilBuffered(double seconds, params IMediaAudioSource[] sources) =>
         WaitFor(() => sources.All(s => ((AudioSource)s).BufferedFrames >= seconds * AudioFormat.SampleRate - 1),

@@ -9,7 +9,7 @@ internal static class VideoWorkers
     /// <summary>A stamped 25 fps clip cut in half: it declares 50 frames and decodes 12.</summary>
     public static readonly string Cut = TestMedia.Truncated(TestMedia.Video(25, 2, "mkv"), 0.5);
 
-    public static VideoDecodeWorker Create(Action<string> warn) => new("p", warn, new DecoderThreads(() => 1));
+    public static VideoDecodeWorker Create(Action<string> warn) => new("p", warn, new DecoderThreads(() => 1), new FilesOpenedAhead(), new WarmOpens());
 
     public static VideoClip Clip(string path) => new ClipOpener(_ => { }, 48000).OpenVideo("movie_7_b", path);
 

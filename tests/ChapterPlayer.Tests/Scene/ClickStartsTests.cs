@@ -1,0 +1,62 @@
+using ChapterPlayer.Headless.Scene;
+using ChapterPlayer.Host;
+using static ChapterPlayer.Tests.Scene.SceneTestSupport;
+
+namespace ChapterPlayer.Tests.Scene;
+
+public class ClickStartsTests
+{
+    // scenes entered in turn | element pressed | the players its click would start, as player=clip ("-": none)
+    public static TheoryData<string> Rows { get; } = new(
+        // The chapter list: every camera of the set starts, whichever camera's button it is, each on a clip it
+        // does not hold yet (the room's player among them).
+        "11 | image_btn_4_c | mPlayer_a=movie_4_a mPlayer_b=movie_4_b mPlayer_c=movie_4_c mPlayer_d=movie_4_d",
+        "11 | image_btn_2_a | VideoPlayer_1=movie_2_a",
+        "11 | btn_next | VideoPlayer_1=movie_2_a",
+        "20 | btn_prev | mPlayer_a=movie_1_5_a",
+        // Stepping back into a multi-angle chapter starts its second camera set.
+        "50 | btn_prev | mPlayer_a2=movie_4_a mPlayer_b2=movie_4_b mPlayer_c2=movie_4_c mPlayer_d2=movie_4_d",
+        // The chapter on view, and elements that start nothing.
+        "40 | image_btn_4_b | -",
+        "11 | btn_pause | -",
+        "11 | - | -");
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_press_names_the_players_and_clips_its_click_then_starts(string row)
+    {
+        var cells = row.Split('|', StringSplitOptions.TrimEntries);
+        var programme = Started();
+        foreach (var code in Words(cells[0])) programme.Request(int.Parse(code));
+        programme.Controller.delta = 1; // the command guard is open, as long after the last command
+        var element = cells[1] == "-" ? null : programme.Get<HeadlessSceneObject>(cells[1]);
+        var scene = programme.Pair();
+        var starts = new List<PlayerStart>();
+
+        programme.Controller.PlayersStartedByClickOn(element, starts);
+
+        Assert.Equal(cells[2] == "-" ? [] : Words(cells[2]), starts.Select(s => $"{s.Player.Name}={s.Clip.Name}"));
+        Assert.Equal(scene, programme.Pair());
+        if (element is null) return;
+        // Each of them is what the click really starts, on that clip.
+        element.Fire(PointerEventKind.Click, new PointerEventData(PointerEventKind.Click, 0, 0));
+        foreach (var start in starts)
+        {
+            Assert.True(start.Player.IsPlaying, $"{start.Player.Name} was named but not started");
+            Assert.Same(start.Clip, start.Player.Clip);
+        }
+    }
+
+    [Fact]
+    public void A_press_within_the_command_guard_starts_nothing()
+    {
+        var programme = Started();
+        programme.Request(11);
+        programme.Controller.delta = 0;
+        var starts = new List<PlayerStart>();
+
+        programme.Controller.PlayersStartedByClickOn(programme.Get<HeadlessSceneObject>("btn_next"), starts);
+
+        Assert.Empty(starts);
+    }
+}
