@@ -20,7 +20,4 @@ public interface IAudioMix
     /// after the picture now on screen its first frame will be heard, so each source is fed for that time.
     /// </summary>
     void Mix(Span<float> output, double aheadSeconds);
-
-    /// <summary>Whether any source plays: while none does, the mix is silence and an output may let its stream rest.</summary>
-    bool Sounding { get; }
 }

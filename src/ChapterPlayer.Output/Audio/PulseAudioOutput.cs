@@ -5,8 +5,7 @@ namespace ChapterPlayer.Output;
 /// <summary>
 /// Output to a PulseAudio (or PipeWire) server, which says how long its sound takes to be heard: the frames in
 /// our ring plus what the server has queued before the device. The main thread mixes into the ring, never
-/// waiting; a writer thread hands it on. While nothing sounds the ring is not filled and the stream rests. While
-/// the server is away the mix keeps the null output's timing.
+/// waiting; a writer thread hands it on. While the server is away the mix keeps the null output's timing.
 /// </summary>
 public sealed class PulseAudioOutput : IAudioOutput
 {
@@ -24,7 +23,6 @@ public sealed class PulseAudioOutput : IAudioOutput
     private readonly Action<string> _warn;
     private long _connection = 1;
     private bool _away;
-    private bool _quiet;
     private double _longFrameSeconds = 1 / 60.0;
     private double _latencySeconds = double.NaN;
 
@@ -48,12 +46,6 @@ public sealed class PulseAudioOutput : IAudioOutput
 
     public double LatencySeconds => double.IsNaN(_latencySeconds) ? 0 : _latencySeconds;
 
-    /// <summary>Whether the writer rests, the stream having run dry while nothing sounds.</summary>
-    internal bool Resting => _writer.Position.Resting;
-
-    /// <summary>Frames handed to the server on the present stream.</summary>
-    internal long FramesWritten => _writer.Position.StreamFrames;
-
     public void Feed(IAudioMix mix, double frameSeconds)
     {
         var stream = _writer.Position;
@@ -64,19 +56,6 @@ public sealed class PulseAudioOutput : IAudioOutput
         }
         if (stream.Connection != _connection)
             Returned(stream.Connection);
-        // Quiet only once the stream's latency is known: a start after the rest is held for it.
-        if (!mix.Sounding && !double.IsNaN(_latencySeconds))
-        {
-            if (!_quiet)
-                _writer.Quiet();
-            _quiet = true;
-            return;
-        }
-        if (_quiet)
-            Wake(stream.Resting);
-        // A stream started again is mixed into once the writer has measured it.
-        if (stream.Resting)
-            return;
         _longFrameSeconds = Math.Max(Math.Min(frameSeconds, MaximumFillSeconds), _longFrameSeconds * LongFrameDecay);
         // The next frame written goes to the server after what the ring holds; the device plays on at its own pace,
         // but never past what it was given (a server that holds a new stream back, as a fresh one does for a while).
@@ -97,18 +76,6 @@ public sealed class PulseAudioOutput : IAudioOutput
             ahead += frames;
             missing -= frames;
         }
-    }
-
-    /// <summary>
-    /// Sound again after quiet. A stream that rested starts with as much silence as was queued ahead of the device
-    /// before, so the sound resumes after the same delay and from where it left off.
-    /// </summary>
-    private void Wake(bool resting)
-    {
-        _quiet = false;
-        if (resting)
-            _ring.FillWithSilence((int)(LatencySeconds * AudioFormat.SampleRate));
-        _writer.Wake();
     }
 
     /// <summary>The server is gone (said once) or its new stream has not yet been measured: the clock goes on.</summary>

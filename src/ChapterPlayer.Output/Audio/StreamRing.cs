@@ -34,16 +34,6 @@ internal sealed class StreamRing(int capacityFrames)
     /// <summary>Producer: makes the frames just filled in <see cref="Free"/> available.</summary>
     public void Commit(int frames) => Volatile.Write(ref _written, _written + frames);
 
-    /// <summary>Producer: adds silence until the ring holds the frames (or is full).</summary>
-    public void FillWithSilence(int frames)
-    {
-        while (Count < frames && Free(frames - Count) is { IsEmpty: false } free)
-        {
-            free.Clear();
-            Commit(free.Length / Channels);
-        }
-    }
-
     /// <summary>Consumer: copies up to the destination's frames out of the ring; returns how many.</summary>
     public int Take(Span<float> destination)
     {

@@ -27,7 +27,5 @@ internal sealed class CapturingAudioOutput : IAudioOutput, IAudioMix
         _samples.AddRange(output.ToArray());
     }
 
-    public bool Sounding => _mix!.Sounding;
-
     public void Dispose() { }
 }
