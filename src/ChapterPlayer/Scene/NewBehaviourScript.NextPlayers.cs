@@ -29,7 +29,7 @@ public partial class NewBehaviourScript
 
     /// <summary>
     /// Fills <paramref name="into"/> with what a click on <paramref name="element"/> (a chapter button, the next
-    /// or previous button) would start if it were released now: for a host that sees the press before the click.
+    /// or previous button, the full-screen click layer) would start if it were released now: for a host that sees the press before the click.
     /// </summary>
     public void PlayersStartedByClickOn(object? element, List<PlayerStart> into)
     {
@@ -39,6 +39,8 @@ public partial class NewBehaviourScript
         if (ReferenceEquals(element, btn_next)) requested = StepFrom(ChapterSteps.Next);
         else if (ReferenceEquals(element, btn_prev)) requested = StepFrom(ChapterSteps.Previous);
         else if (Array.IndexOf(SidePanel.Buttons, element) is var button and >= 0) requested = ChapterButtons.All[button].SceneCode;
+        // The full-screen click layer: into the room from the first run's intro, into the intro from the title.
+        else if (ReferenceEquals(element, btn_skip)) requested = IsFirstRunIntro ? SceneCodes.Room : IsTitleState ? SceneCodes.Intro : null;
         // A request for the scene on view starts nothing.
         if (requested is { } code && code != scene_number) StartsOfScene(code, into);
     }

@@ -16,6 +16,9 @@ public class ClickStartsTests
         "20 | btn_prev | mPlayer_a=movie_1_5_a",
         // Stepping back into a multi-angle chapter starts its second camera set.
         "50 | btn_prev | mPlayer_a2=movie_4_a mPlayer_b2=movie_4_b mPlayer_c2=movie_4_c mPlayer_d2=movie_4_d",
+        // The click layer: the first run's intro into the room; elsewhere it only brings the overlay back.
+        "10 | btn_skip | mPlayer_a=movie_1_5_a",
+        "20 | btn_skip | -",
         // The chapter on view, and elements that start nothing.
         "40 | image_btn_4_b | -",
         "11 | btn_pause | -",
