@@ -146,7 +146,8 @@ internal sealed class DesktopSession : IDisposable
         _pictureDelay.Updated();
         _audioReport?.Frame(_clock.DeltaTime);
         _controller.Update();
-        _priming.Update(ahead: _firstPicture.Past(_clock.RealtimeSinceStartup), _pointer.PressedClickTarget);
+        _priming.Update(ahead: _firstPicture.Past(_clock.RealtimeSinceStartup),
+            _pointer.PressedClickTarget ?? _controller.StepButtonOfHeldKey() as SceneNode);
         foreach (var spinner in _scene.Spinners) spinner.Update();
         if (screenshotPath is null && _firstPicture.Awaited(_clock.RealtimeSinceStartup))
         {

@@ -43,7 +43,7 @@ internal sealed class PlayerPriming
     /// Once a frame, after the controller's frame step. Until <paramref name="ahead"/>, no player but those playing
     /// opens or decodes anything: at the start every file opened ahead competes with the first picture for the
     /// cores and the memory map, for a change that is seconds away.
-    /// <paramref name="pressed"/> is the element a held press would click.
+    /// <paramref name="pressed"/> is the element a held press would click (or the step button of a held step key).
     /// </summary>
     public void Update(bool ahead, SceneNode? pressed)
     {

@@ -2,8 +2,8 @@ using ChapterPlayer.Host;
 
 namespace ChapterPlayer.Input;
 
-/// <summary>A hold key: the flag its hold raises and the chapter step a tap of it takes.</summary>
-internal readonly record struct HoldKey(Key Key, FlagField HoldFlag, Action<NewBehaviourScript> Tap);
+/// <summary>A hold key: the flag its hold raises, the chapter step a tap of it takes, and whether that step is forward.</summary>
+internal readonly record struct HoldKey(Key Key, FlagField HoldFlag, Action<NewBehaviourScript> Tap, bool StepsForward);
 
 /// <summary>One link of the action chain: the keys that trigger it and what it does (null: nothing, but the chain stops).</summary>
 internal readonly record struct KeyAction(Key[] Keys, Action<NewBehaviourScript>? Act);
@@ -17,10 +17,10 @@ internal static class KeyMap
     /// <summary>Forward keys first, then back keys: the order of both the hold starts and the release checks.</summary>
     public static readonly HoldKey[] HoldKeys =
     [
-        new(Key.D, Forward, c => c.D_key()),
-        new(Key.Right, Forward, c => c.D_key()),
-        new(Key.A, Back, c => c.A_key()),
-        new(Key.Left, Back, c => c.A_key()),
+        new(Key.D, Forward, c => c.D_key(), StepsForward: true),
+        new(Key.Right, Forward, c => c.D_key(), StepsForward: true),
+        new(Key.A, Back, c => c.A_key(), StepsForward: false),
+        new(Key.Left, Back, c => c.A_key(), StepsForward: false),
     ];
 
     /// <summary>

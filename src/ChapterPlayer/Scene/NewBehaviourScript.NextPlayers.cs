@@ -1,4 +1,5 @@
 using ChapterPlayer.Host;
+using ChapterPlayer.Input;
 using ChapterPlayer.Menu;
 using ChapterPlayer.Scene;
 using ChapterPlayer.Transport;
@@ -43,6 +44,18 @@ public partial class NewBehaviourScript
         else if (ReferenceEquals(element, btn_skip)) requested = IsFirstRunIntro ? SceneCodes.Room : IsTitleState ? SceneCodes.Intro : null;
         // A request for the scene on view starts nothing.
         if (requested is { } code && code != scene_number) StartsOfScene(code, into);
+    }
+
+    /// <summary>
+    /// The next or previous button while a key that steps chapters is held: a tap steps on its key-up, as a click
+    /// does on its release, so a host may ready what <see cref="PlayersStartedByClickOn"/> names for it from the
+    /// key-down. Null while no such key is held.
+    /// </summary>
+    public ISceneObject? StepButtonOfHeldKey()
+    {
+        foreach (var hold in KeyMap.HoldKeys)
+            if (_host.Input.GetKey(hold.Key)) return hold.StepsForward ? btn_next : btn_prev;
+        return null;
     }
 
     private int? StepFrom(IReadOnlyDictionary<int, int> steps) => steps.TryGetValue(scene_number, out int requested) ? requested : null;

@@ -50,6 +50,28 @@ public class ClickStartsTests
         }
     }
 
+    [Theory]
+    // the key held, the button whose step its tap takes on the key-up ("-": none)
+    [InlineData(Key.D, "btn_next")]
+    [InlineData(Key.Right, "btn_next")]
+    [InlineData(Key.A, "btn_prev")]
+    [InlineData(Key.Left, "btn_prev")]
+    [InlineData(Key.S, "-")]
+    public void A_held_step_key_names_the_button_whose_step_its_tap_takes(Key key, string button)
+    {
+        var programme = Started();
+        programme.Request(20);
+        programme.Input.Press(key);
+        programme.Step();
+
+        var held = programme.Controller.StepButtonOfHeldKey();
+        programme.Input.Release(key);
+        programme.Step();
+
+        Assert.Same(button == "-" ? null : programme.Get<HeadlessSceneObject>(button), held);
+        Assert.Null(programme.Controller.StepButtonOfHeldKey());
+    }
+
     [Fact]
     public void A_press_within_the_command_guard_starts_nothing()
     {
