@@ -47,12 +47,13 @@ public partial class NewBehaviourScript
     }
 
     /// <summary>
-    /// The next or previous button while a key that steps chapters is held: a tap steps on its key-up, as a click
-    /// does on its release, so a host may ready what <see cref="PlayersStartedByClickOn"/> names for it from the
-    /// key-down. Null while no such key is held.
+    /// The next or previous button while a key that steps chapters is held short of a scrub: a tap steps on its
+    /// key-up, as a click does on its release, so a host may ready what <see cref="PlayersStartedByClickOn"/> names
+    /// for it from the key-down. Null while no such key is held, and once the hold is long enough to scrub.
     /// </summary>
     public ISceneObject? StepButtonOfHeldKey()
     {
+        if (delta_key >= ScrubStages.HoldThreshold) return null;
         foreach (var hold in KeyMap.HoldKeys)
             if (_host.Input.GetKey(hold.Key)) return hold.StepsForward ? btn_next : btn_prev;
         return null;

@@ -1,5 +1,6 @@
 using ChapterPlayer.Headless.Scene;
 using ChapterPlayer.Host;
+using ChapterPlayer.Transport;
 using static ChapterPlayer.Tests.Scene.SceneTestSupport;
 
 namespace ChapterPlayer.Tests.Scene;
@@ -69,6 +70,20 @@ public class ClickStartsTests
         programme.Step();
 
         Assert.Same(button == "-" ? null : programme.Get<HeadlessSceneObject>(button), held);
+        Assert.Null(programme.Controller.StepButtonOfHeldKey());
+    }
+
+    [Fact]
+    public void A_step_key_held_long_enough_to_scrub_names_no_button()
+    {
+        var programme = Started();
+        programme.Request(20);
+        programme.Input.Press(Key.D);
+        programme.Step();
+        Assert.NotNull(programme.Controller.StepButtonOfHeldKey());
+
+        programme.Step(ScrubStages.HoldThreshold + 0.1f);
+
         Assert.Null(programme.Controller.StepButtonOfHeldKey());
     }
 
