@@ -11,9 +11,6 @@ internal interface IFramePresenter : IDisposable
     /// <summary>Starts drawing a frame in a window of this size; true when the picture held is lost and all must be drawn.</summary>
     bool Begin(int width, int height);
 
-    /// <summary>Cuts the frame's drawing to an area of window pixels from the top left.</summary>
-    void Scissor(ScreenRect area);
-
     /// <summary>Shows the frame, of which these areas (window pixels) changed; with a path, first saves what the window will show.</summary>
     void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath);
 }

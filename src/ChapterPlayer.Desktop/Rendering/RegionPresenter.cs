@@ -33,8 +33,6 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
         return fresh;
     }
 
-    public void Scissor(ScreenRect area) => OffscreenPicture.Scissor(area);
-
     public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
         var picture = _picture!;

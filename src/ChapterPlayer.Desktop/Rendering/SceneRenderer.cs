@@ -344,7 +344,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Cuts drawing to a layout area; the scissor works in window pixels.</summary>
-    private void Scissor(Rectangle area) => _presenter.Scissor(WindowRect(area));
+    private void Scissor(Rectangle area) => OffscreenPicture.Scissor(WindowRect(area));
 
     /// <summary>The window pixels of a layout area, placed as the camera places it.</summary>
     private ScreenRect WindowRect(Rectangle area)

@@ -24,8 +24,6 @@ internal sealed class SwapPresenter : IFramePresenter
         return fresh;
     }
 
-    public void Scissor(ScreenRect area) => OffscreenPicture.Scissor(area);
-
     public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
         var picture = _picture!;
