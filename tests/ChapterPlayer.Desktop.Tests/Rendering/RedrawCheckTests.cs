@@ -244,8 +244,10 @@ public class RedrawCheckTests
             NothingNew(check);
             NothingNew(check);
         }
-        // Warmed up on every path first: what a type's first use allocates is not a frame's.
-        for (int i = 0; i < 100; i++) Frame(i);
+        // Warmed up on every path first, and for long enough that the runtime has recompiled what the frames call
+        // (it waits a tenth of a second before it does): what a first use allocates is not a frame's.
+        var warming = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 100 || warming.ElapsedMilliseconds < 500; i++) Frame(i % 100);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 100; i < 1100; i++) Frame(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
