@@ -46,7 +46,9 @@ public partial class NewBehaviourScript
             var source = sounds[channel];
             IAudioClip? clip;
             if (SceneCatalogue.Entries.TryGetValue(next, out var entry))
-                clip = Array.IndexOf(entry.Channels, channel) >= 0 ? entry.ChannelClips[channel]?.Get(this) : null;
+                // An entry gives the channels its tracks list (a channel past them keeps its clip) and plays its own.
+                clip = Array.IndexOf(entry.Channels, channel) < 0 ? null
+                    : channel < entry.ChannelClips.Length ? entry.ChannelClips[channel]?.Get(this) : source.Clip;
             else if (SceneCatalogue.TakeSwitches.TryGetValue(next, out var take))
                 clip = channel switch { 0 => take.Voice.Get(this), 2 => take.Effects?.Get(this) ?? source.Clip, _ => source.Clip };
             else
