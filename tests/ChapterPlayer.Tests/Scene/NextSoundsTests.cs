@@ -27,9 +27,7 @@ public class NextSoundsTests
     public void The_channels_started_at_the_end_of_a_clip_are_named_with_the_clips_they_start_from_the_start(string row)
     {
         var cells = row.Split('|', StringSplitOptions.TrimEntries);
-        var programme = Started();
-        if (cells[0] != "title")
-            foreach (var code in Words(cells[0])) programme.Request(int.Parse(code));
+        var programme = StartedIn(cells[0]);
         var sources = programme.AudioSources;
         var next = new List<SoundStart>();
 
