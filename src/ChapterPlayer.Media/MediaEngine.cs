@@ -129,9 +129,9 @@ public sealed class MediaEngine : IMediaEngine
         foreach (var source in _sources)
         {
             AudioClip? clip = null;
-            foreach (var sound in sounds)
-                if (ReferenceEquals(sound.Source, source))
-                    clip = sound.Clip as AudioClip;
+            for (var i = 0; i < sounds.Count; i++)
+                if (ReferenceEquals(sounds[i].Source, source))
+                    clip = sounds[i].Clip as AudioClip;
             source.FollowWith(clip);
         }
     }
