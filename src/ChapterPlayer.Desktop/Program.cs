@@ -73,7 +73,11 @@ internal static class Program
         {
             var read = SceneFileLoader.Load(options.ProgrammeFolder);
             engineStart.Prepare(read);
-            return (Scene: read, At: DateTime.UtcNow, Pictures: new SpritePictures(read.Sprites));
+            var at = DateTime.UtcNow;
+            var sprites = new SpritePictures(read.Sprites);
+            // The controller's tables too, while the window is still opening, not on its first frames.
+            ControllerTables.Build();
+            return (Scene: read, At: at, Pictures: sprites);
         });
         DesktopWindow.Begin();
         SceneDefinition definition;

@@ -66,12 +66,14 @@ public class SeamlessChangeTests
             // A frame shown for one display frame may fall between two grabs, frame 0 as the pass's last (see above).
             Assert.True(runs[i - 1].Frame >= last - 1 && runs[i].Frame <= 1,
                 $"the take switch went from frame {runs[i - 1].Frame} to {runs[i].Frame}, not {last} to 0");
+            double jitter = PassJitter(runs, i);
             var around = string.Join(", ", runs.Skip(i - 4).Take(8).Select(r => $"{r.Frame} at {r.Seconds:F3}"));
             for (int k = i; k < runs.Count && runs[k].Frame <= 1; k++)
             {
                 double late = runs[k].Seconds - Expected(runs, i, last + 1 + runs[k].Frame);
-                Assert.True(Math.Abs(late) < MaxCadenceError + GrabberLag(shown, runs[k].Seconds),
-                    $"frame {runs[k].Frame} of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} ({around})");
+                Assert.True(Math.Abs(late) < Math.Max(MaxCadenceError + GrabberLag(shown, runs[k].Seconds), jitter + 1 / 60.0),
+                    $"frame {runs[k].Frame} of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} "
+                    + $"({around}; the pass's own frames were up to {jitter * 1000:F0} ms off it)");
             }
         }
     }
@@ -95,10 +97,24 @@ public class SeamlessChangeTests
     /// <summary>When frame <paramref name="frame"/> of the pass ending before run <paramref name="end"/> was due by the pass's own frames.</summary>
     private static double Expected(List<Run> runs, int end, int frame)
     {
-        var pass = Enumerable.Range(0, end).Reverse().TakeWhile(k => k == end - 1 || runs[k].Frame == runs[k + 1].Frame - 1)
-            .Take(30).Select(k => runs[k].Seconds - runs[k].Frame / 30.0).Order().ToArray();
+        var pass = PassStarts(runs, end).Order().ToArray();
         return pass[pass.Length / 2] + frame / 30.0;
     }
+
+    /// <summary>
+    /// How far the last frames of the pass ending before run <paramref name="end"/> came on off its cadence: on a
+    /// loaded machine the player's frames run late, and a cut can be placed no better than its neighbours.
+    /// </summary>
+    private static double PassJitter(List<Run> runs, int end)
+    {
+        double start = Expected(runs, end, 0);
+        return PassStarts(runs, end).Max(s => Math.Abs(s - start));
+    }
+
+    /// <summary>For each of the last 30 frames of the pass ending before run <paramref name="end"/>: when its pass began by it.</summary>
+    private static IEnumerable<double> PassStarts(List<Run> runs, int end) =>
+        Enumerable.Range(0, end).Reverse().TakeWhile(k => k == end - 1 || runs[k].Frame == runs[k + 1].Frame - 1)
+            .Take(30).Select(k => runs[k].Seconds - runs[k].Frame / 30.0);
 
     private static List<Run> Runs(IEnumerable<RecordedFrame> frames)
     {

@@ -18,12 +18,25 @@ internal sealed class ProgrammeMedia
             player.IsLooping = e.Value.Looping;
             return player;
         }, StringComparer.Ordinal);
+        ReadyOpeningClip();
         AudioSources = scene.AudioSources.Select(d =>
         {
             var source = engine.CreateAudioSource(d.Name);
             source.Clip = d.Clip is { } clip ? AudioClips[clip] : null;
             return (IAudioSource)source;
         }).ToArray();
+    }
+
+    /// <summary>
+    /// Gives the clip the controller plays first to its player, primed: made on a worker while the window opens,
+    /// the clip is checked and its first picture decoded by the time the controller starts and plays it.
+    /// </summary>
+    private void ReadyOpeningClip()
+    {
+        var (player, clip) = NewBehaviourScript.Opening;
+        if (!Players.TryGetValue(player, out var first) || !VideoClips.TryGetValue(clip, out var opening)) return;
+        first.Clip = opening;
+        first.Primed = true;
     }
 
     private static Dictionary<string, T> ByName<T>(IReadOnlyDictionary<string, string> paths, Func<IReadOnlyList<KeyValuePair<string, string>>, IReadOnlyList<T>> open)

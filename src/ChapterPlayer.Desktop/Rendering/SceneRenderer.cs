@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RetainedScene _scene;
     private readonly FontBook _fonts;
     private readonly VideoShader _videoShader = new();
+    private readonly FlatColourShader _flat = new();
     private Letterbox _letterbox;
     private readonly Dictionary<TextNode, TextLayout> _texts = [];
     private readonly ClipProblemNotes _notes;
@@ -252,7 +253,7 @@ internal sealed class SceneRenderer : IDisposable
                 _notes.Draw(surface);
                 break;
             case ValueNode control:
-                Raylib.DrawRectanglePro(destination, origin, rotation, ToColor(control.TrackColor));
+                _flat.Draw(destination, origin, rotation, ToColor(control.TrackColor));
                 break;
         }
         DrawChildren(node, clip);
@@ -290,7 +291,7 @@ internal sealed class SceneRenderer : IDisposable
             && position.Y + reach >= area.Y && position.Y - reach <= area.Y + area.Height;
     }
 
-    private static void DrawImage(ImageNode image, Rectangle destination, Vector2 origin, float rotation)
+    private void DrawImage(ImageNode image, Rectangle destination, Vector2 origin, float rotation)
     {
         if (image.Color.A <= 0) return;
         float share = image.FillOf?.Fraction ?? 1;
@@ -312,7 +313,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(texture, source, shown, shownOrigin, rotation, tint);
         }
         // An image without a sprite is a flat rectangle; one whose picture is missing shows nothing.
-        else if (image.Sprite is null) Raylib.DrawRectanglePro(shown, shownOrigin, rotation, tint);
+        else if (image.Sprite is null) _flat.Draw(shown, shownOrigin, rotation, tint);
     }
 
     /// <summary>Only the rows of an unturned, stretched sprite that show, each run where drawing the whole would put it.</summary>
@@ -328,7 +329,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A slider's knob at its value, or a scrollbar's handle covering its share of the track.</summary>
-    private static void DrawHandle(ValueNode control)
+    private void DrawHandle(ValueNode control)
     {
         var topLeft = control.TopLeft;
         float length = control.Vertical ? control.Size.Y : control.Size.X;
@@ -340,7 +341,7 @@ internal sealed class SceneRenderer : IDisposable
         var rect = control.Vertical
             ? new Rectangle(topLeft.X, topLeft.Y + length - start - handle, thickness, handle)
             : new Rectangle(topLeft.X + start, topLeft.Y, handle, thickness);
-        Raylib.DrawRectangleRec(rect, ToColor(control.HandleColor));
+        _flat.Draw(rect, Vector2.Zero, 0, ToColor(control.HandleColor));
     }
 
     /// <summary>Cuts drawing to a layout area; the scissor works in window pixels.</summary>
@@ -372,6 +373,7 @@ internal sealed class SceneRenderer : IDisposable
         _notes.Dispose();
         foreach (var picture in _pictures.Values) picture.Dispose();
         _videoShader.Dispose();
+        _flat.Dispose();
         _presenter.Dispose();
     }
 }

@@ -17,6 +17,12 @@ public partial class NewBehaviourScript
     private static readonly Rgba HiddenKeyHint = new(0, 0, 0, 0);
     private static readonly Rgba ShownIcon = new(1, 1, 1, 1);
 
+    /// <summary>
+    /// The player and the clip that <see cref="Start"/> plays first, by their names in the scene: a host may give
+    /// the clip to the player and ready its first picture while it is still opening its window.
+    /// </summary>
+    public static readonly (string Player, string Clip) Opening = (nameof(mPlayer_a), nameof(movie_logo));
+
     public void Start()
     {
         // Every channel is used by index from here on; a scene short of sources is a broken scene, said plainly.

@@ -55,7 +55,9 @@ public sealed class ControllerBinderTests : IDisposable
     {
         var player = _media.Players["VideoPlayer_4"];
         Assert.Equal(("movie_5_a", true), (player.Clip?.Name, player.IsLooping));
-        Assert.Null(_media.Players["mPlayer_a"].Clip);
+        // The file gives the first camera nothing; the clip the controller plays first is readied there ahead.
+        var opening = _media.Players[NewBehaviourScript.Opening.Player];
+        Assert.Equal((NewBehaviourScript.Opening.Clip, true), (opening.Clip?.Name, opening.Primed));
         Assert.Equal(["sounds_0", "sounds_1", "sounds_2", "sounds_3", "sounds_4"], _media.AudioSources.Select(s => s.Name));
         Assert.Equal("kansei_BGM", _media.AudioSources[2].Clip?.Name);
         foreach (var surface in _scene.NodesOf<SurfaceNode>())

@@ -29,6 +29,8 @@ public class StartUpTests
         Assert.Equal((9999, 1), programme.Pair());
         Assert.Equal("movie_logo", programme.Player("mPlayer_a").Clip?.Name);
         Assert.Equal(["mPlayer_a"], programme.PlayingPlayers());
+        // What a host readies ahead is what the start plays.
+        Assert.Equal(NewBehaviourScript.Opening, ("mPlayer_a", programme.Player("mPlayer_a").Clip?.Name));
         Assert.Equal(["RawImage_a"], programme.EnabledSurfaces());
         Assert.All(AnglePlayerNames, p => Assert.False(programme.Player(p).IsLooping));
         Assert.True(programme.AudioSources[2].IsPlaying);
