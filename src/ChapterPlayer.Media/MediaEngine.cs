@@ -184,9 +184,8 @@ public sealed class MediaEngine : IMediaEngine
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);
         AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds());
-        if (double.IsFinite(_untilEnd))
-            foreach (var source in _sources)
-                source.FollowOnEndsIn(_untilEnd * AudioFormat.SampleRate);
+        foreach (var source in _sources)
+            source.FollowOnEndsIn(_untilEnd * AudioFormat.SampleRate);
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         _pictureLag.Observe(_players, frameSeconds);

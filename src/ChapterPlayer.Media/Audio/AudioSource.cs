@@ -177,7 +177,6 @@ internal sealed class AudioSource : IMediaAudioSource
     public void Advance(double frameSeconds)
     {
         var frames = frameSeconds * AudioFormat.SampleRate;
-        _followOn.Advance(frames);
         _continuing = false;
         if (!_playing || Held)
             return;
@@ -312,7 +311,7 @@ internal sealed class AudioSource : IMediaAudioSource
     /// </summary>
     internal void FollowWith(AudioClip? clip) => _followOn.Arm(clip);
 
-    /// <summary>Where the end of the playing clips is from the pictures' clock, in frames (negative: just passed).</summary>
+    /// <summary>Where the end of the playing clips is from the pictures' clock, in frames (negative: just passed; infinite: none).</summary>
     internal void FollowOnEndsIn(double frames)
     {
         if (_followOn.Clip != null)

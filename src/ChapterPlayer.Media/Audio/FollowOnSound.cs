@@ -6,10 +6,14 @@ namespace ChapterPlayer.Media.Audio;
 /// The clip a source is to play from its start when the playing clips end, decoded ahead in a worker of its own
 /// and mixed from the end's moment on, straight after the sound before it: at that change the source takes it as
 /// already started, so neither its sound nor the pictures started with it wait for the output to sound. Its clock
-/// is the pictures' distance past that end (negative before it). Main thread only.
+/// is the pictures' distance past that end (negative before it), set every frame. Main thread only.
 /// </summary>
 internal sealed class FollowOnSound : IDisposable
 {
+    // Further than this from where it should be (a seek, a pause near the end) the mix moves there at once.
+    private const double JumpFrames = AudioFormat.SampleRate * 0.03;
+    private const long ForwardSlack = AudioFormat.SampleRate / 10;
+
     // A second worker, made with the source: arming one during playback must not allocate its ring.
     private AudioDecodeWorker _worker;
     private AudioClip? _clip;
@@ -41,17 +45,14 @@ internal sealed class FollowOnSound : IDisposable
         _worker.Post(clip, 0);
     }
 
-    /// <summary>Where the end stands from the pictures' clock now: that many frames ahead (negative: passed).</summary>
+    /// <summary>
+    /// Where the end stands from the pictures' clock now: that many frames ahead (negative: passed); infinite while no
+    /// clip plays towards an end (paused), when nothing of it is mixed.
+    /// </summary>
     public void EndsIn(double frames)
     {
+        _timed = double.IsFinite(frames);
         _clock = -frames;
-        _timed = true;
-    }
-
-    public void Advance(double frames)
-    {
-        if (_timed)
-            _clock += frames;
     }
 
     /// <summary>
@@ -67,10 +68,13 @@ internal sealed class FollowOnSound : IDisposable
         var begins = (int)Math.Clamp(Math.Ceiling(-due), 0, frames);
         if (begins == frames)
             return frames;
-        if (!_placed)
+        // Placed where it begins, and again where the end moved (a seek or a pause just before it).
+        if (!_placed || begins > 0 || Math.Abs(due - _cursor) > JumpFrames)
         {
             _cursor = Math.Max(0, (long)Math.Round(due + begins));
             _placed = true;
+            if (!_worker.Reaches(_cursor, 0, ForwardSlack))
+                _worker.Post(_clip, _cursor);
         }
         var mixed = frames - begins;
         _worker.MixAndConsume(_cursor, output[(begins * AudioFormat.Channels)..], gain, mixed);

@@ -26,25 +26,24 @@ public class FollowOnTests
     private sealed class ClipEnd : IDisposable
     {
         private const double RampSeconds = 3;
-        private readonly IMediaVideoPlayer _old;
         private readonly IAudioClip _ramp;
-        private readonly double _oldSoundSeconds;
+        private readonly double OldSoundSeconds;
 
         public ClipEnd(bool handedAhead, bool changes, double oldSoundSeconds = 1)
         {
             Engine = new MediaEngine(new MediaEngineOptions(_ => { }), Output);
-            _old = Engine.CreateVideoPlayer("old");
-            _old.Clip = Engine.OpenVideo("one second", TestMedia.Video(30, 1));
+            Old = Engine.CreateVideoPlayer("old");
+            Old.Clip = Engine.OpenVideo("one second", TestMedia.Video(30, 1));
             Next = Engine.CreateVideoPlayer("next");
             Next.Clip = Engine.OpenVideo("next", TestMedia.Video(30, 3));
             Next.Primed = true;
             Source = Engine.CreateAudioSource("s");
             Source.Clip = Engine.OpenAudio("level", TestMedia.Level(oldSoundSeconds, OldLevel));
-            _oldSoundSeconds = oldSoundSeconds;
+            OldSoundSeconds = oldSoundSeconds;
             var ramp = _ramp = Engine.OpenAudio("ramp", TestMedia.Ramp(RampSeconds));
             if (handedAhead)
                 Engine.FollowOnAtClipEnd([new AudioFollowOn(Source, ramp)]);
-            _old.AddLoopPointReached(_ =>
+            Old.AddLoopPointReached(_ =>
             {
                 PassedBy = OldTime + Step - 1;
                 if (!changes) return;
@@ -54,12 +53,13 @@ public class FollowOnTests
                 Source.Pause();
                 Source.Play();
             });
-            _old.Play();
+            Old.Play();
             Source.Play();
         }
 
         public QueuedAudioOutput Output { get; } = new(0.05);
         public MediaEngine Engine { get; }
+        public IMediaVideoPlayer Old { get; }
         public IMediaVideoPlayer Next { get; }
         public IMediaAudioSource Source { get; }
         /// <summary>How far past its end the old clip's clock was in the frame that ended it; null before.</summary>
@@ -68,15 +68,15 @@ public class FollowOnTests
 
         public void Frame()
         {
-            Polling.WaitFor(() => Decoded(_old) && Decoded(Next) && SoundDecoded(), () => "the clips were not decoded", () => Engine.Update(0));
-            OldTime = _old.Time;
+            Polling.WaitFor(() => Decoded(Old) && Decoded(Next) && SoundDecoded(), () => "the clips were not decoded", () => Engine.Update(0));
+            OldTime = Old.Time;
             Engine.Update(Step);
         }
 
         /// <summary>A fifth of a second decoded ahead, or all that is left of the clip, short of the output's lead.</summary>
         private bool SoundDecoded()
         {
-            var seconds = ReferenceEquals(Source.Clip, _ramp) ? RampSeconds : _oldSoundSeconds;
+            var seconds = ReferenceEquals(Source.Clip, _ramp) ? RampSeconds : OldSoundSeconds;
             return ((AudioSource)Source).BufferedFrames >= Math.Min(Rate / 5, (seconds - Source.Time - 0.1) * Rate);
         }
 
@@ -161,5 +161,29 @@ public class FollowOnTests
         var afterwards = heard.Skip(rampAt + (int)(0.05 * Rate + 2 * Step * Rate)).ToArray();
         Assert.NotEmpty(afterwards);
         Assert.All(afterwards, sample => Assert.Equal(OldLevel, sample));
+    }
+
+    /// <summary>
+    /// A pause a few milliseconds before the end, when the output already sounds part of what follows it: from there
+    /// nothing more of it is mixed while paused, and the end is not passed.
+    /// </summary>
+    [Fact]
+    public void A_pause_just_before_the_end_mixes_no_more_of_the_sound_handed_ahead()
+    {
+        using var end = new ClipEnd(handedAhead: true, changes: true, oldSoundSeconds: 3);
+        while (end.Old.Time < 1 - Step)
+            end.Frame();
+        end.Old.Pause();
+        end.Source.Pause();
+        var pausedAt = (int)end.Output.PlayedFrames;
+        for (var i = 0; i < 20; i++)
+            end.Frame();
+
+        var heard = end.Output.Heard;
+        Assert.Null(end.PassedBy);
+        var rampAt = RampStart(heard, 0);
+        Assert.True(rampAt > 0, "nothing of the sound handed ahead was mixed before the pause");
+        var followed = heard.Skip(rampAt).Count(sample => sample != 0 && sample != OldLevel);
+        Assert.InRange(followed, 1, pausedAt + 0.05 * Rate - rampAt);
     }
 }
