@@ -68,6 +68,9 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 {
 }
 
+/// <summary>A source that the end of the playing clips starts from the start of that clip.</summary>
+public readonly record struct AudioFollowOn(IAudioSource Source, IAudioClip Clip);
+
 /// <param name="Warn">Problems with the media, one message each, on the main thread.</param>
 /// <param name="LibraryLog">
 /// FFmpeg's own warnings and errors, on the main thread; none without it. That log is process-wide: of several
@@ -110,6 +113,14 @@ public interface IMediaEngine : IDisposable
     /// given back a second later. For the few clips one viewer's action may start.
     /// </summary>
     void OpenAhead(IReadOnlyList<IVideoClip> clips);
+    /// <summary>
+    /// The sound that the end of the playing clips starts: each listed source decodes its clip from the start ahead
+    /// and mixes it from that end on, straight after the sound before it. When the change at that end gives a
+    /// source that clip from its start and plays it, it goes on from there as already started: no hold for the
+    /// output's latency, for it or for the players started with it. Replaces the previous list; an end that
+    /// changes nothing drops what followed it. For a change known seconds ahead, not for a viewer's action.
+    /// </summary>
+    void FollowOnAtClipEnd(IReadOnlyList<AudioFollowOn> sounds);
     IAudioListener Listener { get; }
     /// <summary>Once per frame on the main thread: advances the clocks, delivers end-of-clip events, feeds the audio output.</summary>
     void Update(double frameSeconds);

@@ -55,6 +55,12 @@ public sealed class MediaEngine : IMediaEngine
     private double[] _startHold = [];
     // Per player: whether it waited for the latest start's sound, which may ask it to wait longer.
     private bool[] _heldForStart = [];
+    // Per player: how far past the end of the clips before it a player started at that end begins, so its
+    // pictures keep the cadence of the pass that ended (as its sound, mixed on from that end, does).
+    private double[] _pastEndStart = [];
+    // Seconds from the playing clips' clocks to the first of their ends after the latest advance; negative by
+    // how far an end was just passed; infinite when none plays.
+    private double _untilEnd = double.PositiveInfinity;
     private double[] _heldWithoutPicture = [];
 
     /// <summary>An engine mixing into <paramref name="output"/>, which it then owns; without one it keeps time silently.</summary>
@@ -118,6 +124,18 @@ public sealed class MediaEngine : IMediaEngine
         _openedAhead.Want(_aheadClips);
     }
 
+    public void FollowOnAtClipEnd(IReadOnlyList<AudioFollowOn> sounds)
+    {
+        foreach (var source in _sources)
+        {
+            AudioClip? clip = null;
+            for (var i = 0; i < sounds.Count; i++)
+                if (ReferenceEquals(sounds[i].Source, source))
+                    clip = sounds[i].Clip as AudioClip;
+            source.FollowWith(clip);
+        }
+    }
+
     /// <summary>How many clips are ready ahead of their players now (for tests).</summary>
     internal int FilesOpenAhead => _openedAhead.OpenCount;
 
@@ -166,6 +184,8 @@ public sealed class MediaEngine : IMediaEngine
         // finds all of them on the same frame.
         _mixer.Advance(frameSeconds);
         AdvancePlayers(frameSeconds, _timing.TakeStartHoldSeconds(), _timing.TakeStartHoldExtensionSeconds());
+        foreach (var source in _sources)
+            source.FollowOnEndsIn(_untilEnd * AudioFormat.SampleRate);
         _output.Feed(_mixer, frameSeconds);
         PresentTogether(frameSeconds);
         _pictureLag.Observe(_players, frameSeconds);
@@ -178,6 +198,22 @@ public sealed class MediaEngine : IMediaEngine
         _checks.Report(_options.Warn, _warnTogether);
         for (var i = 0; i < _players.Count; i++)
             _players[i].RaiseEnds();
+        AfterEnds();
+    }
+
+    /// <summary>
+    /// The players that the ends just raised started begin as far past their start as the end was passed; the sound
+    /// that followed an end nothing took up is dropped.
+    /// </summary>
+    private void AfterEnds()
+    {
+        if (!(_untilEnd < 0))
+            return;
+        for (var i = 0; i < _players.Count; i++)
+            if (_players[i].StartPending && !_pendingBefore[i])
+                _pastEndStart[i] = -_untilEnd;
+        foreach (var source in _sources)
+            source.DropFollowOnPassed();
     }
 
     /// <summary>
@@ -208,6 +244,7 @@ public sealed class MediaEngine : IMediaEngine
             Array.Resize(ref _starting, _players.Count);
             Array.Resize(ref _startHold, _players.Count);
             Array.Resize(ref _heldForStart, _players.Count);
+            Array.Resize(ref _pastEndStart, _players.Count);
         }
         for (var i = 0; i < _players.Count; i++)
         {
@@ -218,6 +255,7 @@ public sealed class MediaEngine : IMediaEngine
             var released = _pendingBefore[i] || !_playedBefore[i];
             _starting[i] = startHold > 0 && player.IsPlaying && !player.StartPending && released;
         }
+        var untilEnd = double.PositiveInfinity;
         for (var i = 0; i < _players.Count; i++)
         {
             var player = _players[i];
@@ -230,10 +268,19 @@ public sealed class MediaEngine : IMediaEngine
                 _heldForStart[i] = holds;
             var held = Math.Min(_startHold[i], frameSeconds);
             _startHold[i] -= held;
-            player.Advance(frameSeconds - held);
+            var step = frameSeconds - held;
+            // Started at an end and running at once (primed, nothing holding it): on from where the end was passed.
+            var moves = player.IsPlaying && !player.StartPending;
+            if (moves && held == 0 && !holds)
+                step += _pastEndStart[i];
+            _pastEndStart[i] = 0;
+            if (moves && player.FrameRate > 0)
+                untilEnd = Math.Min(untilEnd, player.FrameCount / (double)player.FrameRate - player.Time - step);
+            player.Advance(step);
             _playedBefore[i] = player.IsPlaying;
             _pendingBefore[i] = player.StartPending;
         }
+        _untilEnd = untilEnd;
     }
 
     private bool StartsWithOneStarting(VideoPlayer player)

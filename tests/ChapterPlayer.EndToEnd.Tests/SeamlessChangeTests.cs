@@ -15,7 +15,8 @@ public class SeamlessChangeTests
     public void Every_change_of_clip_from_the_logo_to_a_multi_angle_chapter_cuts_from_a_picture_to_frame_0()
     {
         using var preferences = new TempPreferences();
-        using var player = preferences.Launch();
+        string stats = Path.Combine(Path.GetDirectoryName(preferences.File)!, "stats.txt");
+        using var player = preferences.Launch("--stats", stats);
         using var recording = new WindowRecording(player);
         // The logo ends into the intro, a click skips it into the room, a chapter pick enters chapter 4.
         Journey.ToChapter4(player);
@@ -38,25 +39,42 @@ public class SeamlessChangeTests
         var runs = Runs(shown);
         var changes = Enumerable.Range(1, runs.Count - 1).Where(i => runs[i].Clip != runs[i - 1].Clip).ToArray();
         Assert.Equal([Stamps.ClipId("movie_1_a"), Stamps.ClipId("movie_1_5_a"), Stamps.ClipId(Camera)], changes.Select(i => runs[i].Clip));
+        // A change at a clip's end shows the new frame 0 for what is left of its frame time after that end, which on a
+        // loaded machine may fall between two grabs (as any short frame of a pass may): the player's own record of
+        // what it drew tells that it came on at frame 0 all the same, at every change and take switch.
         foreach (int i in changes)
-            Assert.True(runs[i].Frame == 0, $"clip {runs[i].Clip} came on at its frame {runs[i].Frame}, not 0");
+            Assert.True(runs[i].Frame <= 1, $"clip {runs[i].Clip} came on at its frame {runs[i].Frame}, not 0");
+        var drawn = DrawnPictures.Read(stats);
+        var drawnChanges = Enumerable.Range(1, drawn.Count - 1)
+            .Where(k => drawn[k].Clip != drawn[k - 1].Clip || drawn[k].Player != drawn[k - 1].Player).ToArray();
+        var drawnOrder = drawnChanges.Select(k => drawn[k].Clip).ToArray();
+        Assert.True(drawnOrder.SequenceEqual(["movie_1_a", "movie_1_5_a", Camera, Camera, Camera]),
+            "the player drew these changes: " + string.Join(", ", drawnChanges.Select(k => $"{drawn[k - 1].Clip}/{drawn[k - 1].Player}/{drawn[k - 1].Index} to {drawn[k].Clip}/{drawn[k].Player}/{drawn[k].Index} at frame {drawn[k].Frame}")));
+        foreach (int k in drawnChanges)
+            Assert.True(drawn[k].Index == 0, $"the player drew {drawn[k].Clip} on {drawn[k].Player} first at its frame {drawn[k].Index}, not 0");
+        foreach (int k in drawnChanges.Where(k => drawn[k].Clip == Camera).Skip(1))
+            Assert.True(drawn[k - 1].Index >= last - 1, $"the player drew the take switch from frame {drawn[k - 1].Index}, not {last}");
 
         // A loop pass goes back from the end to the start (a click on the time bar only a little way): the other
-        // take's frame 0 comes on just when a frame after the last one would have, by this pass's own cadence.
+        // take's frame 0 comes on just when a frame after the last one would have, by this pass's own cadence, and
+        // frame 1 as the frame after it would have (a frame 0 held for the sound to start would put it late).
         var wraps = Enumerable.Range(1, runs.Count - 1)
             .Where(i => runs[i].Clip == runs[i - 1].Clip && runs[i - 1].Frame - runs[i].Frame > last / 2).ToArray();
         Assert.Equal(2, wraps.Length);
         foreach (int i in wraps)
         {
-            // A frame shown for one display frame may fall between two grabs; its neighbours and the timing tell.
-            Assert.True(runs[i - 1].Frame >= last - 1 && runs[i].Frame == 0,
+            // A frame shown for one display frame may fall between two grabs, frame 0 as the pass's last (see above).
+            Assert.True(runs[i - 1].Frame >= last - 1 && runs[i].Frame <= 1,
                 $"the take switch went from frame {runs[i - 1].Frame} to {runs[i].Frame}, not {last} to 0");
-            double late = runs[i].Seconds - Expected(runs, i, last + 1);
             double jitter = PassJitter(runs, i);
             var around = string.Join(", ", runs.Skip(i - 4).Take(8).Select(r => $"{r.Frame} at {r.Seconds:F3}"));
-            Assert.True(Math.Abs(late) < Math.Max(MaxCadenceError + GrabberLag(shown, runs[i].Seconds), jitter + 1 / 60.0),
-                $"frame 0 of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} "
-                + $"({around}; the pass's own frames were up to {jitter * 1000:F0} ms off it)");
+            for (int k = i; k < runs.Count && runs[k].Frame <= 1; k++)
+            {
+                double late = runs[k].Seconds - Expected(runs, i, last + 1 + runs[k].Frame);
+                Assert.True(Math.Abs(late) < Math.Max(MaxCadenceError + GrabberLag(shown, runs[k].Seconds), jitter + 1 / 60.0),
+                    $"frame {runs[k].Frame} of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} "
+                    + $"({around}; the pass's own frames were up to {jitter * 1000:F0} ms off it)");
+            }
         }
     }
 

@@ -12,7 +12,8 @@ namespace ChapterPlayer.Desktop.Binding;
 /// file open and read, no decoder, a few hundred kilobytes), so whatever a viewer starts (a step to the next or
 /// previous chapter, the room, a pick from the list) skips most of the open. A click acts on its release, but what
 /// it starts is known at the press: while a press is held on a chapter button or the next/previous button, the
-/// players it would start are primed, and the files of the clips it would give them are opened ahead.
+/// players it would start are primed, and the files of the clips it would give them are opened ahead. From the same
+/// few seconds before the end, the sound that end starts is handed to the engine to be mixed on from the end.
 /// </summary>
 internal sealed class PlayerPriming
 {
@@ -23,6 +24,9 @@ internal sealed class PlayerPriming
     private readonly IMediaVideoPlayer[] _players;
     private readonly SurfaceNode[] _surfaces;
     private readonly List<IVideoPlayer> _next = new(8);
+    private readonly List<SoundStart> _nextSounds = new(8);
+    private readonly List<AudioFollowOn> _followOns = new(8);
+    private bool _followOnsGiven;
     // The scene the list was read for: what comes next changes only when the scene does.
     private int _listedScene = int.MinValue;
     // What the press held now would start: players holding their clip already are primed, the other clips' files
@@ -53,8 +57,10 @@ internal sealed class PlayerPriming
         {
             _listedScene = _controller.scene_number;
             _controller.PlayersStartedAtClipEnd(_next);
+            _controller.SoundsStartedAtClipEnd(_nextSounds);
         }
         bool soon = SecondsToClipEnd() <= LeadSeconds;
+        GiveFollowOns(changed, ahead && soon);
         foreach (var player in _players)
         {
             // A press is the viewer acting now, not a change seconds away: what it starts is readied at once.
@@ -62,6 +68,17 @@ internal sealed class PlayerPriming
             player.Warm = ahead && player.Clip != null;
             if (changed && !player.IsPlaying && !player.Primed && !Shown(player)) player.Release();
         }
+    }
+
+    /// <summary>The engine mixes the sound the end starts while the end is near; a new scene brings a new list.</summary>
+    private void GiveFollowOns(bool changed, bool near)
+    {
+        if (near == _followOnsGiven && !changed) return;
+        _followOnsGiven = near;
+        _followOns.Clear();
+        if (near)
+            foreach (var sound in _nextSounds) _followOns.Add(new AudioFollowOn(sound.Source, sound.Clip));
+        _engine.FollowOnAtClipEnd(_followOns);
     }
 
     private void ReadPress(SceneNode? pressed)

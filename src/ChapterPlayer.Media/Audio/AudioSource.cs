@@ -27,7 +27,11 @@ internal sealed class AudioSource : IMediaAudioSource
     private readonly AudioTiming _timing;
     // Made with the source, not with its first clip: its sample ring is large, and a clip is often first
     // given during playback, where a frame should not allocate.
-    private readonly AudioDecodeWorker _worker;
+    private AudioDecodeWorker _worker;
+    // What the end of the playing clips starts on this source, mixed ahead from that end on.
+    private readonly FollowOnSound _followOn;
+    // Took its follow-on as already started in this frame: the rewind and the start that come with it move nothing.
+    private bool _continuing;
     private IAudioClip? _assigned;
     private AudioClip? _clip;
     private float _volume = 1;
@@ -55,6 +59,7 @@ internal sealed class AudioSource : IMediaAudioSource
         _warn = warn;
         _timing = timing;
         _worker = new AudioDecodeWorker(name, warn);
+        _followOn = new FollowOnSound(name, warn);
     }
 
     public string Name { get; }
@@ -104,7 +109,7 @@ internal sealed class AudioSource : IMediaAudioSource
         }
         if (!_playing)
         {
-            _placed = false;
+            _placed &= _continuing;
             _holdPending = _moved;
         }
         StartedSinceUpdate |= !_playing;
@@ -171,11 +176,12 @@ internal sealed class AudioSource : IMediaAudioSource
     /// <summary>Moves the clock with the picture's; at the end of its clip the source stops there.</summary>
     public void Advance(double frameSeconds)
     {
+        var frames = frameSeconds * AudioFormat.SampleRate;
+        _continuing = false;
         if (!_playing || Held)
             return;
         if (_holdPending)
             HoldUntilHeard();
-        var frames = frameSeconds * AudioFormat.SampleRate;
         var held = Math.Min(_holdFrames, frames);
         _holdFrames -= held;
         _clock += frames - held;
@@ -193,9 +199,12 @@ internal sealed class AudioSource : IMediaAudioSource
     /// </summary>
     public void MixInto(Span<float> output, float listenerVolume, double aheadFrames)
     {
-        if (!_playing || Held)
+        // From the end of the playing clips on, the sound that follows them is heard instead.
+        var before = _followOn.MixInto(output, _volume * listenerVolume, aheadFrames);
+        if (!_playing || Held || before == 0)
             return;
-        var frames = output.Length / AudioFormat.Channels;
+        output = output[..(before * AudioFormat.Channels)];
+        var frames = before;
         var due = _holdTaken ? StartDue(aheadFrames) : _clock + aheadFrames - _holdFrames;
         var error = due - _cursor;
         if (!_placed || Math.Abs(error) > JumpFrames)
@@ -254,6 +263,12 @@ internal sealed class AudioSource : IMediaAudioSource
     {
         if (!Playable || !float.IsFinite(seconds))
             return;
+        if (seconds == 0 && (_continuing || (_followOn.Begun && ReferenceEquals(_followOn.Clip, _clip))))
+        {
+            ContinueWithFollowOn();
+            return;
+        }
+        _continuing = false;
         _clock = Math.Clamp(Math.Round(seconds * (double)AudioFormat.SampleRate), 0, EndFrame);
         _placed = false;
         _moved = true;
@@ -271,6 +286,12 @@ internal sealed class AudioSource : IMediaAudioSource
             _warn($"Audio source '{Name}' was given clip '{value.Name}' that the media engine did not open; it is silent.");
         _assigned = value;
         _clip = value as AudioClip;
+        if (_followOn.Begun && ReferenceEquals(_followOn.Clip, _clip))
+        {
+            ContinueWithFollowOn();
+            return;
+        }
+        _continuing = false;
         _clock = 0;
         _placed = false;
         _moved = true;
@@ -284,5 +305,48 @@ internal sealed class AudioSource : IMediaAudioSource
         _worker.Post(_clip, StartPosition);
     }
 
-    public void Dispose() => _worker.Dispose();
+    /// <summary>
+    /// Arms (or with null disarms) the clip that the end of the playing clips starts on this source from its start:
+    /// it is decoded from now on, and mixed from that end on once <see cref="FollowOnEndsIn"/> places the end.
+    /// </summary>
+    internal void FollowWith(AudioClip? clip) => _followOn.Arm(clip);
+
+    /// <summary>Where the end of the playing clips is from the pictures' clock, in frames (negative: just passed; infinite: none).</summary>
+    internal void FollowOnEndsIn(double frames)
+    {
+        if (_followOn.Clip != null)
+            _followOn.EndsIn(frames);
+    }
+
+    /// <summary>The end came and no change took up what follows it (the end was ignored): it is not heard any further.</summary>
+    internal void DropFollowOnPassed()
+    {
+        if (_followOn.Begun)
+            _followOn.Arm(null);
+    }
+
+    /// <summary>
+    /// The change at the end of the playing clips gives this source the clip that was mixed ahead for it: the source
+    /// plays on from where that mix is, as started at the end, so neither it nor the pictures started with it hold.
+    /// </summary>
+    private void ContinueWithFollowOn()
+    {
+        if (!_continuing)
+        {
+            _clock = _followOn.ClockFrames;
+            _worker = _followOn.HandOver(_worker, out _cursor, out _placed);
+        }
+        _continuing = true;
+        _moved = false;
+        _drift = 0;
+        _holdFrames = 0;
+        _holdPending = false;
+        _holdTaken = false;
+    }
+
+    public void Dispose()
+    {
+        _worker.Dispose();
+        _followOn.Dispose();
+    }
 }

@@ -9,6 +9,9 @@ namespace ChapterPlayer;
 /// <summary>A player a change would start, with the clip it would play then.</summary>
 public readonly record struct PlayerStart(IVideoPlayer Player, IVideoClip Clip);
 
+/// <summary>A sound channel a change would start from the start of that clip.</summary>
+public readonly record struct SoundStart(IAudioSource Source, IAudioClip Clip);
+
 // What a change the host sees coming will start, for a host that readies pictures ahead of it. Reads only.
 public partial class NewBehaviourScript
 {
@@ -26,6 +29,33 @@ public partial class NewBehaviourScript
         StartsOfScene(transition.Next, _startsRead);
         foreach (var start in _startsRead)
             if (ReferenceEquals(start.Clip, start.Player.Clip)) into.Add(start.Player);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the channels that the end of the current scene's clip starts from the start
+    /// of a clip: those it rewinds or gives another clip, not the music it lets play on.
+    /// </summary>
+    public void SoundsStartedAtClipEnd(List<SoundStart> into)
+    {
+        into.Clear();
+        if (!SceneCatalogue.Transitions.TryGetValue(scene_number, out var transition))
+            return;
+        int next = transition.Next;
+        for (int channel = 0; channel < MediaSlots.ChannelCount; channel++)
+        {
+            var source = sounds[channel];
+            IAudioClip? clip;
+            if (SceneCatalogue.Entries.TryGetValue(next, out var entry))
+                // An entry gives the channels its tracks list (a channel past them keeps its clip) and plays its own.
+                clip = Array.IndexOf(entry.Channels, channel) < 0 ? null
+                    : channel < entry.ChannelClips.Length ? entry.ChannelClips[channel]?.Get(this) : source.Clip;
+            else if (SceneCatalogue.TakeSwitches.TryGetValue(next, out var take))
+                clip = channel switch { 0 => take.Voice.Get(this), 2 => take.Effects?.Get(this) ?? source.Clip, _ => source.Clip };
+            else
+                return;
+            bool fromStart = channel < MediaSlots.PictureChannelCount || !ReferenceEquals(clip, source.Clip);
+            if (clip != null && fromStart) into.Add(new SoundStart(source, clip));
+        }
     }
 
     /// <summary>

@@ -13,50 +13,12 @@ public class StartHoldTests
     private const int Rate = AudioFormat.SampleRate;
 
     /// <summary>
-    /// An output that keeps a fixed latency queued and records each mixed frame at the position it is heard;
-    /// while told it is full it mixes nothing, and what it lacks when it plays on is silence.
-    /// </summary>
-    private sealed class QueuedOutput(double latencySeconds) : IAudioOutput
-    {
-        private readonly List<float> _heard = [];
-        private double _played;
-
-        public int FullFrames { get; set; }
-        public string Name => "queued";
-        public double LatencySeconds => latencySeconds;
-        /// <summary>The left sample heard at each output frame, 0 where nothing was mixed.</summary>
-        public IReadOnlyList<float> Heard => _heard;
-        public long PlayedFrames => (long)_played;
-
-        public void Feed(IAudioMix mix, double frameSeconds)
-        {
-            _played += frameSeconds * Rate;
-            while (_heard.Count < PlayedFrames)
-                _heard.Add(0);
-            if (FullFrames > 0)
-            {
-                FullFrames--;
-                return;
-            }
-            var missing = (int)(PlayedFrames + latencySeconds * Rate) - _heard.Count;
-            if (missing <= 0)
-                return;
-            var chunk = new float[missing * 2];
-            mix.Mix(chunk, (_heard.Count - _played) / Rate);
-            for (var i = 0; i < missing; i++)
-                _heard.Add(chunk[2 * i]);
-        }
-
-        public void Dispose() { }
-    }
-
-    /// <summary>
     /// An engine on that output with one source of a ramp, decoded, then played while the output is full for that
     /// many frames. The decoder is another thread, and the test's frames take no time: each is given the time it needs.
     /// </summary>
     private sealed class Start : IDisposable
     {
-        public Start(QueuedOutput output, int fullFrames)
+        public Start(QueuedAudioOutput output, int fullFrames)
         {
             Engine = new MediaEngine(new MediaEngineOptions(_ => { }), output);
             Source = Engine.CreateAudioSource("s");
@@ -98,7 +60,7 @@ public class StartHoldTests
     [InlineData(0.05, 4, 0.013)]
     public void A_start_runs_half_a_host_frame_off_the_host_frames(double latency, int fullFrames, double late)
     {
-        using var start = new Start(new QueuedOutput(latency), fullFrames);
+        using var start = new Start(new QueuedAudioOutput(latency), fullFrames);
         var phases = new List<double>();
         var lateBefore = 0.0;
         for (var i = 0; i < 60; i++)
@@ -124,7 +86,7 @@ public class StartHoldTests
     [InlineData(0.12, 9, false)]
     public void The_first_frame_is_heard_and_the_sound_keeps_the_clock(double latency, int fullFrames, bool heardAsTheClockStarts)
     {
-        var output = new QueuedOutput(latency);
+        var output = new QueuedAudioOutput(latency);
         using var start = new Start(output, fullFrames);
         var source = start.Source;
         long? clockStarted = null;
@@ -154,7 +116,7 @@ public class StartHoldTests
     [Fact]
     public void A_start_beside_a_playing_clip_is_heard_with_its_own_pictures()
     {
-        var output = new QueuedOutput(0.05);
+        var output = new QueuedAudioOutput(0.05);
         using var engine = new MediaEngine(new MediaEngineOptions(_ => { }), output);
         var playing = engine.CreateVideoPlayer("playing");
         playing.Clip = engine.OpenVideo("clip", TestMedia.Video(30, 3));

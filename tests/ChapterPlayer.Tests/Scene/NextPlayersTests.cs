@@ -25,9 +25,7 @@ public class NextPlayersTests
     public void The_players_started_at_the_end_of_a_clip_are_named_with_the_clips_they_hold(string row)
     {
         var cells = row.Split('|', StringSplitOptions.TrimEntries);
-        var programme = Started();
-        if (cells[0] != "title")
-            foreach (var code in Words(cells[0])) programme.Request(int.Parse(code));
+        var programme = StartedIn(cells[0]);
         var scene = programme.Pair();
         var next = new List<IVideoPlayer>();
 

@@ -26,6 +26,15 @@ internal static class SceneTestSupport
         return programme;
     }
 
+    /// <summary>A started programme that has entered the scene codes in turn ("title": none, it stays on the title).</summary>
+    public static HeadlessProgramme StartedIn(string scenes)
+    {
+        var programme = Started();
+        if (scenes != "title")
+            foreach (var code in Words(scenes)) programme.Request(int.Parse(code));
+        return programme;
+    }
+
     public static void Request(this HeadlessProgramme programme, int code)
     {
         programme.Controller.order_scene_number = code;
