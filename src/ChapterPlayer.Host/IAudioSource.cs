@@ -14,3 +14,6 @@ public interface IAudioSource
     void Pause();
     bool IsPlaying { get; }
 }
+
+/// <summary>A source that a change starts from the start of that clip.</summary>
+public readonly record struct SoundStart(IAudioSource Source, IAudioClip Clip);

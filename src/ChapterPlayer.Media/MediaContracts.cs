@@ -68,9 +68,6 @@ public interface IMediaAudioSource : IAudioSource, IDisposable
 {
 }
 
-/// <summary>A source that the end of the playing clips starts from the start of that clip.</summary>
-public readonly record struct AudioFollowOn(IAudioSource Source, IAudioClip Clip);
-
 /// <param name="Warn">Problems with the media, one message each, on the main thread.</param>
 /// <param name="LibraryLog">
 /// FFmpeg's own warnings and errors, on the main thread; none without it. That log is process-wide: of several
@@ -120,7 +117,7 @@ public interface IMediaEngine : IDisposable
     /// output's latency, for it or for the players started with it. Replaces the previous list; an end that
     /// changes nothing drops what followed it. For a change known seconds ahead, not for a viewer's action.
     /// </summary>
-    void FollowOnAtClipEnd(IReadOnlyList<AudioFollowOn> sounds);
+    void FollowOnAtClipEnd(IReadOnlyList<SoundStart> sounds);
     IAudioListener Listener { get; }
     /// <summary>Once per frame on the main thread: advances the clocks, delivers end-of-clip events, feeds the audio output.</summary>
     void Update(double frameSeconds);

@@ -124,7 +124,7 @@ public sealed class MediaEngine : IMediaEngine
         _openedAhead.Want(_aheadClips);
     }
 
-    public void FollowOnAtClipEnd(IReadOnlyList<AudioFollowOn> sounds)
+    public void FollowOnAtClipEnd(IReadOnlyList<SoundStart> sounds)
     {
         foreach (var source in _sources)
         {

@@ -25,7 +25,6 @@ internal sealed class PlayerPriming
     private readonly SurfaceNode[] _surfaces;
     private readonly List<IVideoPlayer> _next = new(8);
     private readonly List<SoundStart> _nextSounds = new(8);
-    private readonly List<AudioFollowOn> _followOns = new(8);
     private bool _followOnsGiven;
     // The scene the list was read for: what comes next changes only when the scene does.
     private int _listedScene = int.MinValue;
@@ -75,10 +74,7 @@ internal sealed class PlayerPriming
     {
         if (near == _followOnsGiven && !changed) return;
         _followOnsGiven = near;
-        _followOns.Clear();
-        if (near)
-            foreach (var sound in _nextSounds) _followOns.Add(new AudioFollowOn(sound.Source, sound.Clip));
-        _engine.FollowOnAtClipEnd(_followOns);
+        _engine.FollowOnAtClipEnd(near ? _nextSounds : Array.Empty<SoundStart>());
     }
 
     private void ReadPress(SceneNode? pressed)

@@ -13,7 +13,7 @@ internal sealed class AudioSource : IMediaAudioSource
     // Further than this from where it should be (a start, a seek, a device that ran dry or came back) the mix
     // moves there at once; nearer than 2 ms it stays (the latency is not measured finer); in between it slides
     // there by playing up to 0.2 % faster or slower (3 cents, which nobody hears), making up 10 ms in 5 s.
-    private const double JumpFrames = AudioFormat.SampleRate * 0.03;
+    internal const double JumpFrames = AudioFormat.SampleRate * 0.03;
     private const double SteadyFrames = AudioFormat.SampleRate * 0.002;
     private const double DriftSmoothing = 0.05;
     private const int SlideFramesPerFrame = 500;
@@ -21,7 +21,7 @@ internal sealed class AudioSource : IMediaAudioSource
     private const float QuietLevel = 1e-3f;
     // A move back by up to this, or forward up to this beyond what is decoded, is served by the ring as it is.
     private const long BackSlack = AudioFormat.SampleRate / 100;
-    private const long ForwardSlack = AudioFormat.SampleRate / 10;
+    internal const long ForwardSlack = AudioFormat.SampleRate / 10;
 
     private readonly Action<string> _warn;
     private readonly AudioTiming _timing;

@@ -10,10 +10,6 @@ namespace ChapterPlayer.Media.Audio;
 /// </summary>
 internal sealed class FollowOnSound : IDisposable
 {
-    // Further than this from where it should be (a seek, a pause near the end) the mix moves there at once.
-    private const double JumpFrames = AudioFormat.SampleRate * 0.03;
-    private const long ForwardSlack = AudioFormat.SampleRate / 10;
-
     // A second worker, made with the source: arming one during playback must not allocate its ring.
     private AudioDecodeWorker _worker;
     private AudioClip? _clip;
@@ -69,11 +65,11 @@ internal sealed class FollowOnSound : IDisposable
         if (begins == frames)
             return frames;
         // Placed where it begins, and again where the end moved (a seek or a pause just before it).
-        if (!_placed || begins > 0 || Math.Abs(due - _cursor) > JumpFrames)
+        if (!_placed || begins > 0 || Math.Abs(due - _cursor) > AudioSource.JumpFrames)
         {
             _cursor = Math.Max(0, (long)Math.Round(due + begins));
             _placed = true;
-            if (!_worker.Reaches(_cursor, 0, ForwardSlack))
+            if (!_worker.Reaches(_cursor, 0, AudioSource.ForwardSlack))
                 _worker.Post(_clip, _cursor);
         }
         var mixed = frames - begins;

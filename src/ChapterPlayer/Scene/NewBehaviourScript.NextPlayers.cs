@@ -9,9 +9,6 @@ namespace ChapterPlayer;
 /// <summary>A player a change would start, with the clip it would play then.</summary>
 public readonly record struct PlayerStart(IVideoPlayer Player, IVideoClip Clip);
 
-/// <summary>A sound channel a change would start from the start of that clip.</summary>
-public readonly record struct SoundStart(IAudioSource Source, IAudioClip Clip);
-
 // What a change the host sees coming will start, for a host that readies pictures ahead of it. Reads only.
 public partial class NewBehaviourScript
 {

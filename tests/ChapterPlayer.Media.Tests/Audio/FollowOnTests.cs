@@ -42,7 +42,7 @@ public class FollowOnTests
             OldSoundSeconds = oldSoundSeconds;
             var ramp = _ramp = Engine.OpenAudio("ramp", TestMedia.Ramp(RampSeconds));
             if (handedAhead)
-                Engine.FollowOnAtClipEnd([new AudioFollowOn(Source, ramp)]);
+                Engine.FollowOnAtClipEnd([new SoundStart(Source, ramp)]);
             Old.AddLoopPointReached(_ =>
             {
                 PassedBy = OldTime + Step - 1;

@@ -1,3 +1,4 @@
+using ChapterPlayer.Host;
 using static ChapterPlayer.Tests.Scene.SceneTestSupport;
 
 namespace ChapterPlayer.Tests.Scene;
