@@ -44,7 +44,8 @@ public class SeamlessChangeTests
         // what it drew tells that it came on at frame 0 all the same, at every change and take switch.
         foreach (int i in changes)
             Assert.True(runs[i].Frame <= 1, $"clip {runs[i].Clip} came on at its frame {runs[i].Frame}, not 0");
-        var drawn = DrawnPictures.Read(stats);
+        var loop = DrawnPictures.Read(stats);
+        var drawn = loop.Where(f => f.Drawn).ToList();
         var drawnChanges = Enumerable.Range(1, drawn.Count - 1)
             .Where(k => drawn[k].Clip != drawn[k - 1].Clip || drawn[k].Player != drawn[k - 1].Player).ToArray();
         var drawnOrder = drawnChanges.Select(k => drawn[k].Clip).ToArray();
@@ -52,69 +53,77 @@ public class SeamlessChangeTests
             "the player drew these changes: " + string.Join(", ", drawnChanges.Select(k => $"{drawn[k - 1].Clip}/{drawn[k - 1].Player}/{drawn[k - 1].Index} to {drawn[k].Clip}/{drawn[k].Player}/{drawn[k].Index} at frame {drawn[k].Frame}")));
         foreach (int k in drawnChanges)
             Assert.True(drawn[k].Index == 0, $"the player drew {drawn[k].Clip} on {drawn[k].Player} first at its frame {drawn[k].Index}, not 0");
-        foreach (int k in drawnChanges.Where(k => drawn[k].Clip == Camera).Skip(1))
+        var takeSwitches = drawnChanges.Where(k => drawn[k].Clip == Camera).Skip(1).ToArray();
+        foreach (int k in takeSwitches)
             Assert.True(drawn[k - 1].Index >= last - 1, $"the player drew the take switch from frame {drawn[k - 1].Index}, not {last}");
 
-        // A loop pass goes back from the end to the start (a click on the time bar only a little way): the other
-        // take's frame 0 comes on just when a frame after the last one would have, by this pass's own cadence, and
-        // frame 1 as the frame after it would have (a frame 0 held for the sound to start would put it late).
+        // A loop pass goes back from the end to the start (a click on the time bar only a little way): on screen it
+        // goes from the pass's last frame to the other take's first.
         var wraps = Enumerable.Range(1, runs.Count - 1)
             .Where(i => runs[i].Clip == runs[i - 1].Clip && runs[i - 1].Frame - runs[i].Frame > last / 2).ToArray();
         Assert.Equal(2, wraps.Length);
         foreach (int i in wraps)
-        {
-            // A frame shown for one display frame may fall between two grabs, frame 0 as the pass's last (see above).
             Assert.True(runs[i - 1].Frame >= last - 1 && runs[i].Frame <= 1,
                 $"the take switch went from frame {runs[i - 1].Frame} to {runs[i].Frame}, not {last} to 0");
-            double jitter = PassJitter(runs, i);
-            var around = string.Join(", ", runs.Skip(i - 4).Take(8).Select(r => $"{r.Frame} at {r.Seconds:F3}"));
-            for (int k = i; k < runs.Count && runs[k].Frame <= 1; k++)
-            {
-                double late = runs[k].Seconds - Expected(runs, i, last + 1 + runs[k].Frame);
-                Assert.True(Math.Abs(late) < Math.Max(MaxCadenceError + GrabberLag(shown, runs[k].Seconds), jitter + 1 / 60.0),
-                    $"frame {runs[k].Frame} of the other take came on {late * 1000:F0} ms off the pass's cadence: a frame was {(late > 0 ? "doubled" : "skipped")} "
-                    + $"({around}; the pass's own frames were up to {jitter * 1000:F0} ms off it)");
-            }
+
+        // And in time: the other take's clock goes on from where the pass's ended, so its frame 0 is due just when a
+        // frame after the last one would have been (a start held for the sound would put it late). Timed by the
+        // player's own record of its clocks rather than by when it managed to draw: a frame that takes long on a
+        // loaded machine puts one picture late, as any frame of a pass may be, and the clock must not follow it.
+        foreach (int k in takeSwitches)
+        {
+            int switched = loop.FindIndex(f => f.Frame == drawn[k].Frame);
+            int passStart = Going(loop, switched - 1, -1);
+            var pass = ClockOrigin(loop, passStart, switched - passStart, 0, last);
+            var take = ClockOrigin(loop, switched, Going(loop, switched, +1) - switched + 1, last + 1, last);
+            string around = $"the pass's frame 0 was due {pass.Earliest:F3}-{pass.Latest:F3}, the other take's {take.Earliest:F3}-{take.Latest:F3}; "
+                + string.Join(", ", loop.Skip(switched - 3).Take(6).Select(f => $"{f.Player} at {f.Due} by {f.Seconds:F3}"));
+            Assert.True(take.Earliest - pass.Latest < ClockSlack,
+                $"the other take's clock began at least {(take.Earliest - pass.Latest) * 1000:F0} ms late, its frame 0 held: {around}");
+            Assert.True(pass.Earliest - take.Latest < ClockSlack,
+                $"the other take's clock began at least {(pass.Earliest - take.Latest) * 1000:F0} ms early, its frame 0 cut short: {around}");
         }
     }
 
     /// <summary>
-    /// Within half a 30 fps frame time, plus the grab's own 1/60 s: a skipped or doubled frame is off by a whole
-    /// frame time (33 ms), an exact cut by at most the two clocks' beat.
+    /// How far two clocks that go on one from the other may seem apart: the clocks are summed from the loop's frame
+    /// times and read when a frame begins, the record taken by another clock; a held frame is a whole 33 ms.
     /// </summary>
-    private const double MaxCadenceError = 0.025;
+    private const double ClockSlack = 0.005;
 
     /// <summary>
-    /// How much later than its 1/60 s the grabber took a frame around that time: on a loaded machine it falls
-    /// behind, and what it saw can then be placed only that much less exactly.
+    /// When a clock was at its frame 0, less <paramref name="offset"/> frames, by <paramref name="count"/> frames
+    /// of the loop from <paramref name="first"/>: each read the clock when it began, after the one before it was
+    /// done and before it was done itself, which bounds the time both ways. A clock held at its last frame tells
+    /// nothing of how far past it it went.
     /// </summary>
-    private static double GrabberLag(RecordedFrame[] frames, double seconds)
+    private static (double Earliest, double Latest) ClockOrigin(List<DrawnPicture> loop, int first, int count, int offset, int last)
     {
-        var near = frames.Where(f => Math.Abs(f.Seconds - seconds) < 0.2).Select(f => f.Seconds).ToArray();
-        return Math.Max(0, near.Zip(near.Skip(1), (a, b) => b - a).DefaultIfEmpty(0).Max() - 1 / 60.0);
-    }
-
-    /// <summary>When frame <paramref name="frame"/> of the pass ending before run <paramref name="end"/> was due by the pass's own frames.</summary>
-    private static double Expected(List<Run> runs, int end, int frame)
-    {
-        var pass = PassStarts(runs, end).Order().ToArray();
-        return pass[pass.Length / 2] + frame / 30.0;
+        double earliest = double.MinValue, latest = double.MaxValue;
+        for (int i = first; i < first + count; i++)
+        {
+            latest = Math.Min(latest, loop[i].Seconds - (loop[i].Due + offset) / 30.0);
+            if (i > 0 && loop[i - 1].Frame == loop[i].Frame - 1 && loop[i].Due < last)
+                earliest = Math.Max(earliest, loop[i - 1].Seconds - (loop[i].Due + offset + 1) / 30.0);
+        }
+        return (earliest, latest);
     }
 
     /// <summary>
-    /// How far the last frames of the pass ending before run <paramref name="end"/> came on off its cadence: on a
-    /// loaded machine the player's frames run late, and a cut can be placed no better than its neighbours.
+    /// How far the frames of the loop from <paramref name="from"/> go, back or forward by <paramref name="step"/>, up
+    /// to 30 of them, with its player and its clock going on: to a change of player or a jump of the clock (a seek).
     /// </summary>
-    private static double PassJitter(List<Run> runs, int end)
+    private static int Going(List<DrawnPicture> loop, int from, int step)
     {
-        double start = Expected(runs, end, 0);
-        return PassStarts(runs, end).Max(s => Math.Abs(s - start));
+        int to = from;
+        for (int next = from + step; next >= 0 && next < loop.Count && Math.Abs(next - from) < 30; next += step)
+        {
+            var (earlier, later) = step > 0 ? (loop[to], loop[next]) : (loop[next], loop[to]);
+            if (loop[next].Player != loop[from].Player || later.Due < earlier.Due || later.Due > earlier.Due + 3) break;
+            to = next;
+        }
+        return to;
     }
-
-    /// <summary>For each of the last 30 frames of the pass ending before run <paramref name="end"/>: when its pass began by it.</summary>
-    private static IEnumerable<double> PassStarts(List<Run> runs, int end) =>
-        Enumerable.Range(0, end).Reverse().TakeWhile(k => k == end - 1 || runs[k].Frame == runs[k + 1].Frame - 1)
-            .Take(30).Select(k => runs[k].Seconds - runs[k].Frame / 30.0);
 
     private static List<Run> Runs(IEnumerable<RecordedFrame> frames)
     {
