@@ -111,12 +111,14 @@ public class SeamlessChangeTests
 
     /// <summary>
     /// How far the frames of the loop from <paramref name="from"/> go, back or forward by <paramref name="step"/>, up
-    /// to 30 of them, with its player and its clock going on: to a change of player or a jump of the clock (a seek).
+    /// to 30 of them or half a second, with its player and its clock going on: to a change of player or a jump of the
+    /// clock (a seek, which may hold the clock until its picture comes, well over half a second before the end).
     /// </summary>
     private static int Going(List<DrawnPicture> loop, int from, int step)
     {
         int to = from;
-        for (int next = from + step; next >= 0 && next < loop.Count && Math.Abs(next - from) < 30; next += step)
+        for (int next = from + step; next >= 0 && next < loop.Count && Math.Abs(next - from) < 30
+             && Math.Abs(loop[next].Seconds - loop[from].Seconds) < 0.5; next += step)
         {
             var (earlier, later) = step > 0 ? (loop[to], loop[next]) : (loop[next], loop[to]);
             if (loop[next].Player != loop[from].Player || later.Due < earlier.Due || later.Due > earlier.Due + 3) break;
