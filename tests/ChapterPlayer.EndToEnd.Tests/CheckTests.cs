@@ -8,7 +8,9 @@ namespace ChapterPlayer.EndToEnd.Tests;
 /// <summary>chapter-player check, run as an author runs it, on the demo programme and on copies of it made wrong.</summary>
 public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
 {
-    private readonly string _copy = Directory.CreateTempSubdirectory("chapter-player-check-").FullName;
+    private ProgrammeCopy? _programme;
+
+    private string Copied => _programme!.Folder;
 
     [Fact]
     public void TheDemoProgrammeIsPlayable()
@@ -40,10 +42,10 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
         scene["video"]!.AsObject().Remove("movie_3_b");
         Element(scene, "Slider_F")["kind"] = "image";
         Element(scene, "Scrollbar")["pointer"]!["down"] = "MyPointerDownUI_Scrolbar";
-        File.Delete(Path.Combine(_copy, "media/audio/sound_5_SE.ogg"));
+        File.Delete(Path.Combine(Copied, "media/audio/sound_5_SE.ogg"));
         WriteScene(scene);
 
-        var (exit, output) = Check(_copy);
+        var (exit, output) = Check(Copied);
 
         Assert.True(exit == 1, output);
         foreach (string group in new[] { "layout size:", "video clips:", "audio clips:", "elements:" })
@@ -59,7 +61,7 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
             Assert.True(output.Split('\n').Any(line => words.All(line.Contains)), $"no line names {string.Join(" + ", words)}:\n{output}");
         Assert.Matches(@"\n\d+ errors, 0 warnings: the programme cannot be played as it is\s*$", output);
 
-        var (_, json) = Check(_copy, "--json");
+        var (_, json) = Check(Copied, "--json");
         var kinds = JsonNode.Parse(json)!["problems"]!.AsArray().Select(p => (string)p!["kind"]!).ToHashSet();
         Assert.Superset(new HashSet<string> { "layout size", "video clips", "audio clips", "elements" }, kinds);
     }
@@ -72,13 +74,13 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
         // bound to a clip whose file is gone; a picture the controller shows by name renamed.
         MakeClip("media/video/movie_3_b.mp4", rate: 25, seconds: 4);
         MakeClip("media/video/movie_1_a.mp4", rate: 30, seconds: 5);
-        File.Delete(Path.Combine(_copy, "media/video/movie_2_a.mp4"));
+        File.Delete(Path.Combine(Copied, "media/video/movie_2_a.mp4"));
         var sprites = scene["sprites"]!.AsObject();
         sprites["full_screen_exit"] = sprites["full_screen_exit_w"]!.DeepClone();
         sprites.Remove("full_screen_exit_w");
         WriteScene(scene);
 
-        var (exit, output) = Check(_copy);
+        var (exit, output) = Check(Copied);
 
         Assert.True(exit == 1, output);
         Assert.Contains("cameras played together:", output);
@@ -90,25 +92,20 @@ public sealed class CheckTests : IClassFixture<DemoMediaFixture>, IDisposable
         Assert.Matches(@"\n2 errors, 4 warnings", output);
     }
 
-    public void Dispose() => Directory.Delete(_copy, recursive: true);
+    public void Dispose() => _programme?.Dispose();
 
     private JsonObject CopyDemo()
     {
-        foreach (var file in Directory.EnumerateFiles(Repository.DemoProgramme, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(_copy, Path.GetRelativePath(Repository.DemoProgramme, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return JsonNode.Parse(File.ReadAllText(Path.Combine(_copy, "scene.json")))!.AsObject();
+        _programme = new ProgrammeCopy();
+        return JsonNode.Parse(File.ReadAllText(Path.Combine(Copied, "scene.json")))!.AsObject();
     }
 
     private void WriteScene(JsonObject scene) =>
-        File.WriteAllText(Path.Combine(_copy, "scene.json"), scene.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(Path.Combine(Copied, "scene.json"), scene.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
 
     private void MakeClip(string relative, int rate, int seconds) =>
         ExternalCommand.RunLong("ffmpeg", TimeSpan.FromMinutes(1), "-v", "error", "-y", "-f", "lavfi",
-            "-i", $"testsrc=size=64x64:rate={rate}", "-t", $"{seconds}", "-pix_fmt", "yuv420p", Path.Combine(_copy, relative));
+            "-i", $"testsrc=size=64x64:rate={rate}", "-t", $"{seconds}", "-pix_fmt", "yuv420p", Path.Combine(Copied, relative));
 
     private static JsonObject Element(JsonObject scene, string name) =>
         All(scene["elements"]!.AsArray()).First(e => (string?)e["name"] == name);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChapterPlayer.DemoGen.Catalogue;
 
 namespace ChapterPlayer.EndToEnd.Tests.Support;
 
@@ -8,7 +9,9 @@ public sealed class ProgrammeCopy : IDisposable
     public ProgrammeCopy()
     {
         Folder = Directory.CreateTempSubdirectory("chapter-player-programme-").FullName;
-        foreach (string file in Directory.EnumerateFiles(Repository.DemoProgramme, "*", SearchOption.AllDirectories))
+        // The generator's lock is not the programme's, and another test's generator may hold it meanwhile.
+        foreach (string file in Directory.EnumerateFiles(Repository.DemoProgramme, "*", SearchOption.AllDirectories)
+                     .Where(f => Path.GetRelativePath(Repository.DemoProgramme, f) != ProgrammePaths.Lock))
         {
             string copy = Path.Combine(Folder, Path.GetRelativePath(Repository.DemoProgramme, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
