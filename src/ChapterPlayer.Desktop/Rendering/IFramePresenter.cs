@@ -11,6 +11,9 @@ internal interface IFramePresenter : IDisposable
     /// <summary>Starts drawing a frame in a window of this size; true when the picture held is lost and all must be drawn.</summary>
     bool Begin(int width, int height);
 
+    /// <summary>The picture the frame begun is drawn into.</summary>
+    OffscreenPicture Picture { get; }
+
     /// <summary>Shows the frame, of which these areas (window pixels) changed; with a path, first saves what the window will show.</summary>
     void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath);
 }

@@ -33,6 +33,8 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
         return fresh;
     }
 
+    public OffscreenPicture Picture => _picture!;
+
     public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
         var picture = _picture!;

@@ -249,7 +249,9 @@ internal sealed class SceneRenderer : IDisposable
                 break;
             // A hidden surface has a picture only while it is held in place of a shown one; a note only while shown.
             case SurfaceNode surface:
-                if (_pictures[surface].HasPicture) _pictures[surface].Draw(destination, origin, rotation, ToColor(surface.Color));
+                var picture = _pictures[surface];
+                if (picture.HasPicture && !CopyPicture(picture, destination, origin, rotation, ToColor(surface.Color), clip))
+                    picture.Draw(destination, origin, rotation, ToColor(surface.Color));
                 _notes.Draw(surface);
                 break;
             case ValueNode control:
@@ -259,6 +261,25 @@ internal sealed class SceneRenderer : IDisposable
         DrawChildren(node, clip);
         if (node is ValueNode value) DrawHandle(value);
     }
+
+    /// <summary>
+    /// Copies a converted picture into the frame where it would be drawn pixel for pixel, whole window pixels from
+    /// its top left, neither tinted nor turned: the software renderer then copies its memory rather than run every
+    /// pixel through its drawing threads (about 5 ms of their CPU for a 1080 px picture). False where it is drawn.
+    /// </summary>
+    private bool CopyPicture(VideoTexture picture, Rectangle destination, Vector2 origin, float rotation, Color tint, Rectangle clip)
+    {
+        if (picture.CopySource == 0 || rotation != 0 || _letterbox.Scale != 1 || !IsWhole(_letterbox.Offset)
+            || !IsWhole(destination.Position - origin) || tint.R != 255 || tint.G != 255 || tint.B != 255 || tint.A != 255)
+            return false;
+        var place = WindowRect(new Rectangle(destination.Position - origin, destination.Size));
+        if (place.Width != picture.Width || place.Height != picture.Height) return false;
+        var cut = place.Intersect(WindowRect(clip));
+        if (!cut.IsEmpty) _presenter.Picture.CopyIn(picture.CopySource, cut.X - place.X, cut.Y - place.Y, cut);
+        return true;
+    }
+
+    private static bool IsWhole(Vector2 point) => point.X == MathF.Floor(point.X) && point.Y == MathF.Floor(point.Y);
 
     private void DrawChildren(SceneNode node, Rectangle clip)
     {

@@ -24,6 +24,8 @@ internal sealed class SwapPresenter : IFramePresenter
         return fresh;
     }
 
+    public OffscreenPicture Picture => _picture!;
+
     public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
         var picture = _picture!;

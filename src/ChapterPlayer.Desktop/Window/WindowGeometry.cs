@@ -14,6 +14,14 @@ internal readonly record struct ScreenRect(int X, int Y, int Width, int Height)
         return new ScreenRect(left, top, right - left, bottom - top);
     }
 
+    /// <summary>The part that lies in both (empty when none does).</summary>
+    public ScreenRect Intersect(ScreenRect other)
+    {
+        int left = Math.Max(X, other.X), top = Math.Max(Y, other.Y);
+        int right = Math.Min(X + Width, other.X + other.Width), bottom = Math.Min(Y + Height, other.Y + other.Height);
+        return new ScreenRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
     public bool IsEmpty => Width <= 0 || Height <= 0;
 }
 

@@ -18,6 +18,7 @@ public sealed unsafe class VideoTexture : IDisposable
     private readonly BgraConverter? _converter;
     private readonly Texture2D[] _planes = new Texture2D[3];
     private Texture2D _bgra;
+    private uint _copySource;
     private byte* _staging;
     private long _serial = -1;
     private YuvColor _color;
@@ -36,6 +37,11 @@ public sealed unsafe class VideoTexture : IDisposable
     private bool IsBgra => _bgra.Id != 0;
     /// <summary>Whether a picture has been uploaded since creation or the last <see cref="Clear"/>.</summary>
     public bool HasPicture => _serial >= 0;
+    /// <summary>
+    /// A framebuffer to copy the picture from as it is, its rows from the top, B, G, R, A bytes (a converted
+    /// picture); 0 when there is none: no picture, or one the shader converts as it is drawn.
+    /// </summary>
+    public uint CopySource => HasPicture ? _copySource : 0;
     /// <summary>Index within its clip of the picture held.</summary>
     public long FrameIndex { get; private set; } = -1;
 
@@ -124,6 +130,10 @@ public sealed unsafe class VideoTexture : IDisposable
         {
             _bgra = BgraTextures.Create(width, height);
             _staging = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
+            _copySource = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(_copySource, _bgra.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            // A driver that cannot read the texture through a framebuffer draws it instead.
+            if (!Rlgl.FramebufferComplete(_copySource)) ReleaseCopySource();
             return;
         }
         var chromaWidth = (width + 1) / 2;
@@ -158,8 +168,15 @@ public sealed unsafe class VideoTexture : IDisposable
         if (padded) GlUnpack.RowLength(0);
     }
 
+    private void ReleaseCopySource()
+    {
+        if (_copySource != 0) Rlgl.UnloadFramebuffer(_copySource);
+        _copySource = 0;
+    }
+
     private void Release()
     {
+        ReleaseCopySource();
         foreach (var texture in _planes)
             if (texture.Id != 0)
                 Raylib.UnloadTexture(texture);

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace ChapterPlayer.Media.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
-public sealed unsafe class VideoTextureTests : IDisposable
+public sealed unsafe partial class VideoTextureTests : IDisposable
 {
     private const int Size = 32;
     private readonly VideoShader _shader = new();
@@ -120,6 +120,40 @@ public sealed unsafe class VideoTextureTests : IDisposable
         Assert.True(DrawAndRead(texture, 1, 1).R > 240);
     }
 
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_converted_picture_can_be_copied_as_it_is_and_its_top_row_comes_first(bool convertedOnCpu)
+    {
+        using var topWhite = new SolidPlanes(Size, Size, 235, 128, 128, bottomLuma: 16);
+        using var texture = new VideoTexture(_shader, convertedOnCpu);
+        Assert.Equal(0u, texture.CopySource);
+        texture.Upload(topWhite.View(serial: 1, default));
+        if (!convertedOnCpu)
+        {
+            Assert.Equal(0u, texture.CopySource);
+            return;
+        }
+
+        // Copied row for row into a framebuffer, read back in the order GL keeps its rows: the first is the top.
+        Rlgl.BindFramebuffer(ReadFramebuffer, texture.CopySource);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var rows = ReadAll(_target);
+        Assert.True(rows[0].R > 240 && rows[^1].R < 10, $"first row {rows[0]}, last row {rows[^1]}");
+
+        texture.Clear();
+        Assert.Equal(0u, texture.CopySource);
+    }
+
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+
     [WindowFact]
     public void A_decoded_picture_reads_back_from_the_screen_as_its_own_frame()
     {
@@ -187,14 +221,16 @@ public sealed unsafe class VideoTextureTests : IDisposable
         private readonly int _width, _height;
         private readonly byte* _y, _u, _v;
 
-        /// <summary>With a stripe luma, every other column has that luma instead.</summary>
-        public SolidPlanes(int width, int height, byte y, byte u, byte v, byte? stripeLuma = null)
+        /// <summary>With a stripe luma, every other column has that luma instead; with a bottom luma, the lower half.</summary>
+        public SolidPlanes(int width, int height, byte y, byte u, byte v, byte? stripeLuma = null, byte? bottomLuma = null)
         {
             (_width, _height) = (width, height);
             _y = Fill(StrideY * height, y);
             if (stripeLuma is { } stripe)
                 for (var i = 1; i < StrideY * height; i += 2)
                     _y[i] = stripe;
+            if (bottomLuma is { } bottom)
+                new Span<byte>(_y + StrideY * (height / 2), StrideY * (height - height / 2)).Fill(bottom);
             _u = Fill(StrideUV * (height / 2), u);
             _v = Fill(StrideUV * (height / 2), v);
         }
