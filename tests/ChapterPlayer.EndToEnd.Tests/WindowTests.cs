@@ -121,7 +121,8 @@ public class WindowTests
             WaitForGeometry(first, placed, "the window moved");
             first.MovePointer(400, 300); // keys go to the window under the pointer
             first.Tap("Escape");
-            Assert.Equal(0, first.ExitCodeWithin(Briefly));
+            int? exit = first.ExitCodeWithin(Briefly);
+            Assert.True(exit == 0, $"the player ended with {exit?.ToString() ?? "none"} after Esc: {string.Join('\n', first.Log)}");
         }
         using (var second = preferences.LaunchAsLastTime())
         {
