@@ -22,17 +22,41 @@ internal sealed class FlatColourShader : IDisposable
         """;
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(null, Fragment);
+    private bool _active;
+    private bool _blending = true;
 
-    /// <summary>A rectangle turned by rotation degrees about origin, as Raylib places shapes; an opaque one without blending.</summary>
+    /// <summary>
+    /// A rectangle turned by rotation degrees about origin, as Raylib places shapes; an opaque one without blending.
+    /// Rectangles in a row are drawn together, in one batch for each change between opaque and not: every batch
+    /// costs a software renderer its set-up, a spinner's few rectangles more than their pixels. <see cref="End"/>
+    /// draws them, before anything else is drawn.
+    /// </summary>
     public void Draw(Rectangle destination, Vector2 origin, float rotation, Color colour)
     {
-        bool opaque = colour.A == 255;
-        Raylib.BeginShaderMode(_shader);
-        if (opaque) Rlgl.DisableColorBlend();
+        bool blending = colour.A != 255;
+        if (!_active)
+        {
+            Raylib.BeginShaderMode(_shader);
+            _active = true;
+        }
+        else if (blending != _blending)
+            Rlgl.DrawRenderBatchActive();
+        if (blending != _blending)
+        {
+            if (blending) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
+            _blending = blending;
+        }
         Raylib.DrawRectanglePro(destination, origin, rotation, colour);
-        // Leaving the shader draws the batch, still without blending; then blending is back for everything else.
+    }
+
+    /// <summary>Draws the rectangles batched so far and gives drawing back to the default shader, with blending.</summary>
+    public void End()
+    {
+        if (!_active) return;
         Raylib.EndShaderMode();
-        if (opaque) Rlgl.EnableColorBlend();
+        if (!_blending) Rlgl.EnableColorBlend();
+        (_active, _blending) = (false, true);
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

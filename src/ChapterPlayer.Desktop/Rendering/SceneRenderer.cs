@@ -138,6 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         FindCover(area);
         if (!full && !_coverHidesArea) Raylib.ClearBackground(Color.Black);
         foreach (var root in _scene.Roots) DrawNode(root, area);
+        _flat.End();
         Raylib.EndScissorMode();
     }
 
@@ -245,10 +246,12 @@ internal sealed class SceneRenderer : IDisposable
                 DrawImage(image, destination, origin, rotation);
                 break;
             case TextNode text when text.Color.A > 0:
+                _flat.End();
                 _texts[text].Draw(pivotPoint, rotation, ToColor(text.Color));
                 break;
             // A hidden surface has a picture only while it is held in place of a shown one; a note only while shown.
             case SurfaceNode surface:
+                _flat.End();
                 var picture = _pictures[surface];
                 if (picture.HasPicture && !CopyPicture(picture, destination, origin, rotation, ToColor(surface.Color), clip))
                     picture.Draw(destination, origin, rotation, ToColor(surface.Color));
@@ -323,6 +326,7 @@ internal sealed class SceneRenderer : IDisposable
         var tint = ToColor(image.Color);
         if (image.Sprite is TextureSprite { Texture: { } texture } sprite)
         {
+            _flat.End();
             if (sprite.VisibleRows is { } rows && image.FillOf is null && rotation == 0)
             {
                 DrawRows(texture, rows, destination, origin, tint);
