@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChapterPlayer.Desktop.Binding;
 using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Desktop.Platform.X11;
 using ChapterPlayer.Desktop.Pointer;
 using ChapterPlayer.Desktop.Rendering;
 using ChapterPlayer.Desktop.Scene;
@@ -168,14 +169,17 @@ internal sealed class DesktopSession : IDisposable
         return true;
     }
 
-    /// <summary>Whether the window's picture must be made again for the window's own sake: resized, exposed, focus gained or lost.</summary>
+    /// <summary>
+    /// Whether the window's picture must be made again for the window's own sake: resized, exposed, focus gained or
+    /// lost, or a frame put on it refused by the display.
+    /// </summary>
     private bool WindowChanged()
     {
         bool nowFocused = Raylib.IsWindowFocused();
         bool focusChanged = nowFocused != _focused;
         _focused = nowFocused;
         // Every event is read, so none of them is left to count for a later frame.
-        return _expose.Exposed() | Raylib.IsWindowResized() | focusChanged;
+        return _expose.Exposed() | Raylib.IsWindowResized() | focusChanged | DisplayErrors.TakeOccurred();
     }
 
     /// <summary>One GUI event per wheel notch the window reports for this frame, each carrying its share of the movement.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChapterPlayer.Desktop.Platform;
+using ChapterPlayer.Desktop.Platform.X11;
 using ChapterPlayer.Desktop.Window;
 using Raylib_cs;
 
@@ -79,6 +80,7 @@ internal static class DesktopWindow
         Raylib.InitWindow(WindowGeometry.MinWidth, WindowGeometry.MinHeight, WindowTitle.Product);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(NoDisplay);
+        DisplayErrors.Tolerate(Console.Error);
     }
 
     /// <summary>The window as it is now, in screen units; meaningful out of fullscreen.</summary>
