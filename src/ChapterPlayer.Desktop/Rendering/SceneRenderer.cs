@@ -273,7 +273,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool CopyPicture(VideoTexture picture, Rectangle destination, Vector2 origin, float rotation, Color tint, Rectangle clip)
     {
         if (picture.CopySource == 0 || rotation != 0 || _letterbox.Scale != 1 || !IsWhole(_letterbox.Offset)
-            || !IsWhole(destination.Position - origin) || tint.R != 255 || tint.G != 255 || tint.B != 255 || tint.A != 255)
+            || !IsWhole(destination.Position - origin) || tint is not { R: 255, G: 255, B: 255, A: 255 })
             return false;
         var place = WindowRect(new Rectangle(destination.Position - origin, destination.Size));
         if (place.Width != picture.Width || place.Height != picture.Height) return false;

@@ -263,7 +263,7 @@ internal sealed class AudioSource : IMediaAudioSource
     {
         if (!Playable || !float.IsFinite(seconds))
             return;
-        if (seconds == 0 && (_continuing || (_followOn.Begun && ReferenceEquals(_followOn.Clip, _clip))))
+        if (seconds == 0 && (_continuing || FollowOnIsItsClip))
         {
             ContinueWithFollowOn();
             return;
@@ -286,7 +286,7 @@ internal sealed class AudioSource : IMediaAudioSource
             _warn($"Audio source '{Name}' was given clip '{value.Name}' that the media engine did not open; it is silent.");
         _assigned = value;
         _clip = value as AudioClip;
-        if (_followOn.Begun && ReferenceEquals(_followOn.Clip, _clip))
+        if (FollowOnIsItsClip)
         {
             ContinueWithFollowOn();
             return;
@@ -324,6 +324,9 @@ internal sealed class AudioSource : IMediaAudioSource
         if (_followOn.Begun)
             _followOn.Arm(null);
     }
+
+    /// <summary>Whether the sound mixed ahead from the end, which has come, is of the clip this source holds.</summary>
+    private bool FollowOnIsItsClip => _followOn.Begun && ReferenceEquals(_followOn.Clip, _clip);
 
     /// <summary>
     /// The change at the end of the playing clips gives this source the clip that was mixed ahead for it: the source
