@@ -53,6 +53,8 @@ internal static class Program
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
         if (line.Headless) return RunScript(line.ScriptPath!);
         if (line.Check) return CheckCommand.Run(line, Console.Out);
+        string stateFolder = StateLocation.Folder(Environment.GetEnvironmentVariable);
+        StartupCode.Begin(stateFolder);
 
         // Files the user names are checked before anything is read or written.
         foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath), ("--stats", line.StatsPath) })
@@ -63,7 +65,7 @@ internal static class Program
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
-            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
+            line.ScreenshotPath, line.StatePath, stateFolder, line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         // The engine is made, the scene file read and its pictures decoded on workers while the window is begun here:
         // the window library wants the main thread.
@@ -79,7 +81,7 @@ internal static class Program
             ControllerTables.Build();
             return (Scene: read, At: at, Pictures: sprites);
         });
-        DesktopWindow.Begin();
+        DesktopWindow.Begin(refusal => EndWithoutWindow(reading, refusal, options.ProgrammeFolder));
         SceneDefinition definition;
         SpritePictures pictures;
         try
@@ -91,10 +93,7 @@ internal static class Program
         {
             DesktopWindow.Abandon();
             engineStart.Abandon();
-            Console.Error.WriteLine($"chapter-player: cannot play the programme in {options.ProgrammeFolder}.");
-            foreach (var problem in e.Problems) Console.Error.WriteLine($"  {problem}");
-            if (!Directory.Exists(options.ProgrammeFolder))
-                Console.Error.WriteLine("Name a programme folder, or generate the demo programme first (see README.md, demo-gen).");
+            ReportUnplayable(e, options.ProgrammeFolder);
             return Failure;
         }
         DesktopSession session;
@@ -109,6 +108,32 @@ internal static class Program
         }
         using (session) session.Run(Console.Error);
         return Success;
+    }
+
+    private static void ReportUnplayable(SceneFileException e, string programmeFolder)
+    {
+        Console.Error.WriteLine($"chapter-player: cannot play the programme in {programmeFolder}.");
+        foreach (var problem in e.Problems) Console.Error.WriteLine($"  {problem}");
+        if (!Directory.Exists(programmeFolder))
+            Console.Error.WriteLine("Name a programme folder, or generate the demo programme first (see README.md, demo-gen).");
+    }
+
+    /// <summary>
+    /// Ends the process from within the window's opening, which cannot go on: with the scene file's problems if it
+    /// has any, which the user hears about first whatever the display, else with why there is no window.
+    /// </summary>
+    private static void EndWithoutWindow(Task reading, WindowUnavailableException refusal, string programmeFolder)
+    {
+        try
+        {
+            reading.GetAwaiter().GetResult();
+            Console.Error.WriteLine($"chapter-player: {refusal.Message}");
+        }
+        catch (SceneFileException e)
+        {
+            ReportUnplayable(e, programmeFolder);
+        }
+        Environment.Exit(Failure);
     }
 
     /// <summary>A scenario script is read like every file the user names: a regular file, of a bounded size.</summary>

@@ -21,13 +21,14 @@ internal static class DesktopWindow
     /// <summary>
     /// Does the slow part of opening, the display's connection and its OpenGL context, with the window still
     /// hidden, so it can run while the scene file is read on a worker. A failure is kept for <see cref="Open"/>,
-    /// so a scene file that cannot be played is still what the user hears about first.
+    /// so a scene file that cannot be played is still what the user hears about first; a display that refuses the
+    /// context is handed to <paramref name="refused"/> there and then, which must end the run.
     /// </summary>
-    public static void Begin()
+    public static void Begin(Action<WindowUnavailableException> refused)
     {
         try
         {
-            Create();
+            Create(refused);
         }
         catch (WindowUnavailableException e)
         {
@@ -51,7 +52,7 @@ internal static class DesktopWindow
     public static WindowGeometry Open(Vector2 layout, string title, bool? fullScreen, WindowGeometry? remembered)
     {
         if (s_unavailable is { } unavailable) throw unavailable;
-        if (!Raylib.IsWindowReady()) Create();
+        if (!Raylib.IsWindowReady()) Create(EndRun);
         Raylib.SetWindowTitle(title);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
@@ -67,20 +68,27 @@ internal static class DesktopWindow
     }
 
     /// <summary>The window, hidden until it has its title, place and size.</summary>
-    private static void Create()
+    private static void Create(Action<WindowUnavailableException> refused)
     {
         using var probe = DisplayProbe.Connect(Environment.GetEnvironmentVariable) ?? throw new WindowUnavailableException(NoDisplay);
-        if (!probe.HasOpenGl) throw new WindowUnavailableException(NoOpenGl);
         QuietLibraryLog();
         // The window works in the screen's own pixels, also on a high-DPI screen: the layout is scaled to the window
         // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
         // loses track of its scale when an X11 window is resized.)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         SoftwareRendererThreads.Limit();
-        Raylib.InitWindow(WindowGeometry.MinWidth, WindowGeometry.MinHeight, WindowTitle.Product);
+        WindowOpening.Open(() => Raylib.InitWindow(WindowGeometry.MinWidth, WindowGeometry.MinHeight, WindowTitle.Product),
+            reported => refused(new WindowUnavailableException($"{NoOpenGl} (The window library said: {reported})")));
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(NoDisplay);
         DisplayErrors.Tolerate(Console.Error);
+    }
+
+    /// <summary>Ends a run whose window cannot be opened, saying why.</summary>
+    private static void EndRun(WindowUnavailableException unavailable)
+    {
+        Console.Error.WriteLine($"chapter-player: {unavailable.Message}");
+        Environment.Exit(1);
     }
 
     /// <summary>The window as it is now, in screen units; meaningful out of fullscreen.</summary>

@@ -40,9 +40,6 @@ internal sealed class DisplayProbe : IDisposable
         }
     }
 
-    /// <summary>False when the display answers but cannot give the OpenGL 3.3 context the window needs.</summary>
-    public bool HasOpenGl => OpenGlProbe.CanCreateContext(_display);
-
     public void Dispose()
     {
         if (_display != IntPtr.Zero) Xlib.XCloseDisplay(_display);

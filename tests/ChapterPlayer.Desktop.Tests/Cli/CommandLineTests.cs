@@ -44,9 +44,9 @@ public class CommandLineTests
 
     /// <summary>The player run as a user runs it: exit code and the words its output must hold.</summary>
     /// <summary>The programme folder the run is given, if any, and the display it runs on.</summary>
-    public enum Programme { None, Broken, WholeWithoutDisplay, WholeWithoutOpenGl }
+    public enum Programme { None, Broken, WholeWithoutDisplay, WholeWithoutOpenGl, BrokenWithoutOpenGl }
 
-    public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, Programme Programme = Programme.None)
+    public sealed record Run(string Name, string[] Args, int ExitCode, string[] Words, Programme Programme = Programme.None, string[]? Absent = null)
     {
         public override string ToString() => Name;
     }
@@ -73,7 +73,9 @@ public class CommandLineTests
         new("missing programme folder", ["/nonexistent/programme"], 1, ["/nonexistent/programme/scene.json: does not exist", "demo-gen"]),
         new("broken programme", [], 1, ["cannot play the programme", "video.movie_logo: missing", "field Text_T"], Programme.Broken),
         new("no display to open a window on", [], 1, ["no window can be opened", "--headless"], Programme.WholeWithoutDisplay),
-        new("a display without OpenGL 3.3", [], 1, ["no window can be opened", "no OpenGL 3.3 context", "graphics driver"], Programme.WholeWithoutOpenGl),
+        new("a display without OpenGL 3.3", [], 1, ["no window can be opened", "no OpenGL 3.3 context", "graphics driver", "GLXBadFBConfig"], Programme.WholeWithoutOpenGl),
+        new("a broken programme on a display without OpenGL 3.3", [], 1, ["cannot play the programme", "video.movie_logo: missing"], Programme.BrokenWithoutOpenGl,
+            Absent: ["no window can be opened"]),
         new("missing script", ["--headless", "--script", "/nonexistent/scenario.txt"], 1, ["/nonexistent/scenario.txt: cannot read the script"]),
         new("check option without check", ["--json"], 2, ["--json goes with the check command"]),
         new("check with a script", ["check", "--headless", "--script", "s.txt"], 2, ["check reads a programme folder"]),
@@ -90,7 +92,7 @@ public class CommandLineTests
     {
         using var fixture = new ProgrammeFixture();
         string[] args = run.Args;
-        if (run.Programme == Programme.Broken)
+        if (run.Programme is Programme.Broken or Programme.BrokenWithoutOpenGl)
         {
             fixture.Scene["video"]!.AsObject().Remove("movie_logo");
             fixture.Element("Text_T")["name"] = "Text_gone";
@@ -99,9 +101,10 @@ public class CommandLineTests
 
         // Mesa's software renderer offers no more than the version it is told to.
         var result = PlayerProcess.Run(args, display: run.Programme == Programme.WholeWithoutDisplay ? ":1999" : null,
-            environment: run.Programme == Programme.WholeWithoutOpenGl ? new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" } : null);
+            environment: run.Programme is Programme.WholeWithoutOpenGl or Programme.BrokenWithoutOpenGl ? new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" } : null);
 
         Assert.True(run.ExitCode == result.ExitCode, $"exit {result.ExitCode}, expected {run.ExitCode}: {result.Output}{result.Error}");
         foreach (var word in run.Words) Assert.Contains(word, result.Output + result.Error);
+        foreach (var word in run.Absent ?? []) Assert.DoesNotContain(word, result.Output + result.Error);
     }
 }
