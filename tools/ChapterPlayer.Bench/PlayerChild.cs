@@ -12,12 +12,14 @@ internal sealed class PlayerChild : IDisposable
     private readonly Process _process;
     private readonly List<string> _log = [];
 
-    public PlayerChild(string programme, string folder, IEnumerable<string> extraArguments)
+    /// <param name="folder">the player's state folder, kept from one run to the next as a user's is</param>
+    /// <param name="run">names the run's own files in the folder (its preferences and frame statistics)</param>
+    public PlayerChild(string programme, string folder, IEnumerable<string> extraArguments, string run = "walk")
     {
-        var statsPath = Path.Combine(folder, "stats.txt");
+        var statsPath = Path.Combine(folder, $"{run}-stats.txt");
         StartedAt = Monotonic.Now;
         _process = Command.Start("dotnet",
-            [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, "preferences.json"), "--stats", statsPath, .. extraArguments],
+            [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, $"{run}-preferences.json"), "--stats", statsPath, .. extraArguments],
             // Asks the player for its start-up phases line, "chapter-player: startup process=N scene=N ...", and keeps
             // its window state in the bench's own folder: a window the user left elsewhere or at another size
             // would move every point the walk clicks.
@@ -43,6 +45,20 @@ internal sealed class PlayerChild : IDisposable
     public IReadOnlyList<string> Log
     {
         get { lock (_log) return _log.ToArray(); }
+    }
+
+    /// <summary>
+    /// A start as a user's very first, with nothing in the state folder: the player shows the logo for a few seconds
+    /// and ends by itself, which leaves in the folder what later starts find there (the list of code the runtime
+    /// compiled, the window's place). Seconds from just before the process started to its first logo picture.
+    /// </summary>
+    public static double FirstStart(string programme, string folder, IEnumerable<string> extraArguments)
+    {
+        using var player = new PlayerChild(programme, folder, [.. extraArguments, "--frames", "150"], "first-start");
+        double logo = player.WaitForClip(Walk.Logo).Seconds - player.StartedAt;
+        if (!player._process.WaitForExit(TimeSpan.FromSeconds(20)))
+            throw new TimeoutException("the player's first start did not end by itself after its 150 frames");
+        return logo;
     }
 
     public FrameRecord WaitFor(Func<FrameRecord, bool> condition, string what, long after = 0) =>

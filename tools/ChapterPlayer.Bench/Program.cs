@@ -37,8 +37,10 @@ void Measure()
     using var sandbox = new Sandbox();
     Console.Error.WriteLine($"bench: the walk, on display {sandbox.Display}");
     string[] extra = [.. Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? ["--verbose"] : Array.Empty<string>(), .. options.PlayerArguments];
+    var playerFolder = sandbox.Folder("player");
+    double firstStart = PlayerChild.FirstStart(programme, playerFolder, extra);
     WalkResult walk;
-    using (var player = new PlayerChild(programme, sandbox.Folder("player"), extra))
+    using (var player = new PlayerChild(programme, playerFolder, extra))
         walk = new Walk(player, new SceneLayout(programme), options).Run();
 
     var seekPhase = walk.Phases.Single(p => p.Name == Walk.SeekPhase);
@@ -53,7 +55,7 @@ void Measure()
         MpvPaused: Mpv.CpuPerSecond(Video(Walk.SingleCamera), voice, options.Seconds, paused: true).Cpu,
         FfmpegFourCameras: FfmpegDecodes.CpuPerVideoSecond(cameras, VideoCatalogue.ByField(Walk.Cameras[0]).Seconds),
         SeekFloor: SeekFloor.Milliseconds(cameras, seeks.Count > 0 ? seeks.Select(s => s.Target).ToArray() : [0L]));
-    Report.Print(walk, seeks, peers, loadBefore, LoadAverage(), options);
+    Report.Print(walk, firstStart, seeks, peers, loadBefore, LoadAverage(), options);
 }
 
 static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ')[..3]);

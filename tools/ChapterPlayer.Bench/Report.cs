@@ -16,7 +16,8 @@ internal static partial class Report
 
     private const string StartUpLine = "chapter-player: startup ";
 
-    public static void Print(WalkResult walk, IReadOnlyList<SeekFigures> seeks, PeerFigures peers, string loadBefore, string loadAfter, BenchOptions options)
+    /// <param name="firstStart">seconds to the first logo picture of the player's very first start, before the walk's</param>
+    public static void Print(WalkResult walk, double firstStart, IReadOnlyList<SeekFigures> seeks, PeerFigures peers, string loadBefore, string loadAfter, BenchOptions options)
     {
         Console.WriteLine($"ChapterPlayer benchmark: the real player (chapter-player.dll in its own window on a private Xvfb display) on the demo " +
                           $"programme at 1080 px; {Environment.ProcessorCount} cores; {options.Seconds:0.#} s a playing phase, {options.Seeks} seeks");
@@ -28,7 +29,7 @@ internal static partial class Report
         Console.WriteLine();
         PrintChanges(Changes.Of(walk.Records, walk.Requests));
         Console.WriteLine();
-        PrintStartUp(walk, peers);
+        PrintStartUp(walk, firstStart, peers);
     }
 
     private static void PrintPhases(WalkResult walk)
@@ -75,14 +76,15 @@ internal static partial class Report
                           "steps a chapter, acts on its release); blank: nothing in the video area; repeated: an older picture held.");
     }
 
-    private static void PrintStartUp(WalkResult walk, PeerFigures peers)
+    private static void PrintStartUp(WalkResult walk, double firstStart, PeerFigures peers)
     {
         var first = walk.Records.Count > 0 ? walk.Records[0].Seconds - walk.StartedAt : double.NaN;
         var logo = walk.Records.FirstOrDefault(r => r.Visible is { State: 's', Clip: Walk.Logo }) is { } shown ? shown.Seconds - walk.StartedAt : double.NaN;
         Table([
-            ["start-up", "ChapterPlayer", "mpv (logo clip)", "ratio"],
+            ["start-up (the walk's start, after a first one)", "ChapterPlayer", "mpv (logo clip)", "ratio"],
             ["process start to the first frame, s", $"{first:0.000}", "", ""],
             ["process start to the first logo picture, s", $"{logo:0.000}", $"{peers.MpvStartUp:0.000}", Ratio(logo, peers.MpvStartUp)],
+            ["the same, the very first start (empty state folder), s", $"{firstStart:0.000}", $"{peers.MpvStartUp:0.000}", Ratio(firstStart, peers.MpvStartUp)],
         ]);
         var phases = walk.Log.FirstOrDefault(l => l.StartsWith(StartUpLine, StringComparison.Ordinal));
         Console.WriteLine(phases != null
