@@ -53,6 +53,9 @@ internal static class Program
         if (line.Version) { Console.Out.WriteLine($"chapter-player {version}"); return Success; }
         if (line.Headless) return RunScript(line.ScriptPath!);
         if (line.Check) return CheckCommand.Run(line, Console.Out);
+        // Before any thread of the player's own starts: changing the environment while another thread reads it
+        // (the sound library does as it connects) can crash the process.
+        NativeDefaults.Apply();
         string stateFolder = StateLocation.Folder(Environment.GetEnvironmentVariable);
         StartupCode.Begin(stateFolder);
 

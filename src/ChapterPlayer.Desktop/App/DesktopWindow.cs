@@ -76,7 +76,6 @@ internal static class DesktopWindow
         // whatever its size, and text is rasterised at the size it has there. (The window library's high-DPI mode
         // loses track of its scale when an X11 window is resized.)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        SoftwareRendererThreads.Limit();
         WindowOpening.Open(() => Raylib.InitWindow(WindowGeometry.MinWidth, WindowGeometry.MinHeight, WindowTitle.Product),
             reported => refused(new WindowUnavailableException($"{NoOpenGl} (The window library said: {reported})")));
         if (!Raylib.IsWindowReady())
