@@ -9,6 +9,7 @@ namespace ChapterPlayer.Bench;
 internal sealed class PlayerChild : IDisposable
 {
     private static readonly TimeSpan TapLength = TimeSpan.FromMilliseconds(80);
+    private const int FirstStartFrames = 150;
     private readonly Process _process;
     private readonly List<string> _log = [];
 
@@ -54,10 +55,10 @@ internal sealed class PlayerChild : IDisposable
     /// </summary>
     public static double FirstStart(string programme, string folder, IEnumerable<string> extraArguments)
     {
-        using var player = new PlayerChild(programme, folder, [.. extraArguments, "--frames", "150"], "first-start");
+        using var player = new PlayerChild(programme, folder, [.. extraArguments, "--frames", $"{FirstStartFrames}"], "first-start");
         double logo = player.WaitForClip(Walk.Logo).Seconds - player.StartedAt;
         if (!player._process.WaitForExit(TimeSpan.FromSeconds(20)))
-            throw new TimeoutException("the player's first start did not end by itself after its 150 frames");
+            throw new TimeoutException($"the player's first start did not end by itself after its {FirstStartFrames} frames");
         return logo;
     }
 

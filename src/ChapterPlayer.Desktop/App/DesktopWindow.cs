@@ -46,13 +46,13 @@ internal static class DesktopWindow
     }
 
     /// <summary>
-    /// A resizable window at the remembered place and size, else at the layout's size (smaller to fit the monitor);
-    /// fullscreen as asked, else as remembered. Returns the window's place and size out of fullscreen.
+    /// Shows the window <see cref="Begin"/> made: at the remembered place and size, else at the layout's size
+    /// (smaller to fit the monitor); fullscreen as asked, else as remembered. Returns the window's place and size
+    /// out of fullscreen.
     /// </summary>
     public static WindowGeometry Open(Vector2 layout, string title, bool? fullScreen, WindowGeometry? remembered)
     {
         if (s_unavailable is { } unavailable) throw unavailable;
-        if (!Raylib.IsWindowReady()) Create(EndRun);
         Raylib.SetWindowTitle(title);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
@@ -81,13 +81,6 @@ internal static class DesktopWindow
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(NoDisplay);
         DisplayErrors.Tolerate(Console.Error);
-    }
-
-    /// <summary>Ends a run whose window cannot be opened, saying why.</summary>
-    private static void EndRun(WindowUnavailableException unavailable)
-    {
-        Console.Error.WriteLine($"chapter-player: {unavailable.Message}");
-        Environment.Exit(1);
     }
 
     /// <summary>The window as it is now, in screen units; meaningful out of fullscreen.</summary>
