@@ -56,8 +56,6 @@ internal static class Program
         // Before any thread of the player's own starts: changing the environment while another thread reads it
         // (the sound library does as it connects) can crash the process.
         NativeDefaults.Apply();
-        string stateFolder = StateLocation.Folder(Environment.GetEnvironmentVariable);
-        StartupCode.Begin(stateFolder);
 
         // Files the user names are checked before anything is read or written.
         foreach (var (option, path) in new[] { ("--prefs", line.PreferencesPath), ("--state-file", line.StatePath), ("--screenshot", line.ScreenshotPath), ("--stats", line.StatsPath) })
@@ -68,7 +66,7 @@ internal static class Program
             Path.GetFullPath(line.ProgrammeFolder ?? ProgrammeLocation.Default(Environment.CurrentDirectory, AppContext.BaseDirectory)),
             line.PreferencesPath ?? ConfigLocation.DefaultPreferencesPath(Environment.GetEnvironmentVariable),
             line.PreferencesPath is not null, line.FullScreen ? true : line.Windowed ? false : null, line.NoAudio, line.Verbose, line.Frames,
-            line.ScreenshotPath, line.StatePath, stateFolder, line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
+            line.ScreenshotPath, line.StatePath, StateLocation.Folder(Environment.GetEnvironmentVariable), line.StatsPath, line.AudioDelayMs, line.Picture, line.Present);
         var log = new ConsoleLog(Console.Error, line.Verbose);
         // The engine is made, the scene file read and its pictures decoded on workers while the window is begun here:
         // the window library wants the main thread.
