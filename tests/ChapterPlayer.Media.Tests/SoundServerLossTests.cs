@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using ChapterPlayer.Media.Audio;
-using ChapterPlayer.Output;
-
 namespace ChapterPlayer.Media.Tests;
 
 /// <summary>The sound server dies during playback and is started again: the programme plays on and its sound comes back.</summary>
@@ -12,16 +8,8 @@ public class SoundServerLossTests
     [SoundServerFact]
     public void Losing_the_server_is_said_once_keeps_the_time_and_the_sound_comes_back_in_step_when_it_returns()
     {
-        using var server = new KillableSoundServer();
-        server.Start();
-        var warnings = new List<string>();
-        var output = PulseAudioOutput.TryCreate(warnings.Add, out var reason, server.Address);
-        Assert.True(output != null, $"no stream on the test's server: {reason}");
-        using var engine = new MediaEngine(new MediaEngineOptions(warnings.Add), output);
-        var source = engine.CreateAudioSource("tone");
-        source.Clip = engine.OpenAudio("tone", TestMedia.Tone(60));
-        source.Play();
-        var frames = new EngineFrameLoop(engine);
+        using var tone = new ServerTone();
+        var (source, frames, server, warnings, engine) = (tone.Source, tone.Frames, tone.Server, tone.Warnings, tone.Engine);
         // A freshly started server holds a new stream's first writes for about two seconds.
         frames.RunFor(StreamStart);
         Assert.True(server.SoundLevel(frames) > KillableSoundServer.Heard, "no sound before the server was lost");

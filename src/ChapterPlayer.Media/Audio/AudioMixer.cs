@@ -48,6 +48,17 @@ internal sealed class AudioMixer : IAudioMix
             sample = Math.Clamp(sample, -1f, 1f);
     }
 
+    public bool Sounding
+    {
+        get
+        {
+            foreach (var source in _sources)
+                if (source.Sounding)
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>
     /// How much later than intended the playing sources are heard, on average, as far as the mixer can tell
     /// (what it has still to correct); 0 when none plays.

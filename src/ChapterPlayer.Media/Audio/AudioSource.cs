@@ -88,6 +88,9 @@ internal sealed class AudioSource : IMediaAudioSource
 
     public bool IsPlaying => _playing;
 
+    /// <summary>Playing, or mixing the sound that follows the end of the playing clips.</summary>
+    internal bool Sounding => _playing || _followOn.Timed;
+
     private bool Playable => _clip?.Playable == true;
 
     /// <summary>The frame at which the clip ends: its declared length, or where its sound actually stops.</summary>

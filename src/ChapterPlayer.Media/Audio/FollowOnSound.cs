@@ -25,7 +25,10 @@ internal sealed class FollowOnSound : IDisposable
     public AudioClip? Clip => _clip;
 
     /// <summary>Whether the end has come by the pictures' clock: the sound mixed from here on is the follow-on's.</summary>
-    public bool Begun => _clip != null && _timed && _clock >= 0;
+    public bool Begun => Timed && _clock >= 0;
+
+    /// <summary>Whether a clip is armed and the end placed: from the end on (and ahead of it, by the output's lead) it is mixed.</summary>
+    public bool Timed => _clip != null && _timed;
 
     /// <summary>The follow-on's time past the end, in frames; 0 before the end.</summary>
     public double ClockFrames => Math.Max(0, _clock);

@@ -20,4 +20,7 @@ public interface IAudioMix
     /// after the picture now on screen its first frame will be heard, so each source is fed for that time.
     /// </summary>
     void Mix(Span<float> output, double aheadSeconds);
+
+    /// <summary>Whether any source is heard now (one playing, or the sound that follows an end); while none is, the mix is silence.</summary>
+    bool Sounding { get; }
 }

@@ -17,6 +17,10 @@ public sealed class PulseAudioOutput : IAudioOutput
     private const double LongFrameDecay = 0.995;
     private const double MinimumFillSeconds = 0.03;
     private const double MaximumFillSeconds = 0.15;
+    // Silent this long (paused, or between clips), the stream rests until something is heard again; shorter
+    // silences, as at a change of clip, keep it running. A new stream rests only once it has played: the server
+    // holds a new stream's first writes back for a while, and where its device is is not known well before then.
+    private const double RestAfterSeconds = 0.5;
     private readonly StreamRing _ring = new(AudioFormat.SampleRate / 4);
     private readonly PulseStreamWriter _writer;
     private readonly NullAudioOutput _silence = new();
@@ -25,6 +29,8 @@ public sealed class PulseAudioOutput : IAudioOutput
     private bool _away;
     private double _longFrameSeconds = 1 / 60.0;
     private double _latencySeconds = double.NaN;
+    private double _silentSeconds;
+    private bool _sounded;
 
     private PulseAudioOutput(PulseConnection connection, string? server, Action<string> warn)
     {
@@ -44,6 +50,9 @@ public sealed class PulseAudioOutput : IAudioOutput
 
     public string Name => "pulse";
 
+    /// <summary>Whether the stream rests: nothing is heard, and nothing is written to the server.</summary>
+    internal bool Resting => _writer.Position.Resting;
+
     public double LatencySeconds => double.IsNaN(_latencySeconds) ? 0 : _latencySeconds;
 
     public void Feed(IAudioMix mix, double frameSeconds)
@@ -59,12 +68,22 @@ public sealed class PulseAudioOutput : IAudioOutput
         _longFrameSeconds = Math.Max(Math.Min(frameSeconds, MaximumFillSeconds), _longFrameSeconds * LongFrameDecay);
         // The next frame written goes to the server after what the ring holds; the device plays on at its own pace,
         // but never past what it was given (a server that holds a new stream back, as a fresh one does for a while).
-        var heard = Math.Min(PulseStreamWriter.NowFrames() + stream.HeardOffset, stream.StreamFrames);
-        var ahead = stream.StreamFrames + (_ring.WrittenFrames - stream.TakenFrames) - heard;
+        var ahead = stream.StreamFrames + (_ring.WrittenFrames - stream.TakenFrames) - stream.HeardFrames;
         var seconds = ahead / AudioFormat.SampleRate;
         _latencySeconds = double.IsNaN(_latencySeconds) ? seconds : _latencySeconds + (seconds - _latencySeconds) * LatencySmoothing;
+        _sounded |= mix.Sounding;
+        _silentSeconds = mix.Sounding ? 0 : _silentSeconds + frameSeconds;
+        if (_sounded && _silentSeconds > RestAfterSeconds)
+        {
+            _writer.Rest();
+            // Nothing to mix, but a start in the next frame holds for the lead the mix is told of.
+            mix.Mix(Span<float>.Empty, seconds);
+            return;
+        }
+        // A server starting again after a rest takes as much as it keeps queued at once: that much more is mixed
+        // then, else the writer would run out and put silence between the first frames and the rest.
         var fill = Math.Clamp(FillPerLongFrame * _longFrameSeconds, MinimumFillSeconds, MaximumFillSeconds) * AudioFormat.SampleRate
-                   + PulseStreamWriter.ChunkFrames;
+                   + PulseStreamWriter.ChunkFrames + (stream.Resting ? PulseStreamWriter.QueuedFrames : 0);
         for (var missing = (int)fill - _ring.Count; missing > 0;)
         {
             var free = _ring.Free(missing);
@@ -76,6 +95,8 @@ public sealed class PulseAudioOutput : IAudioOutput
             ahead += frames;
             missing -= frames;
         }
+        // After the fill: a writer that rested starts again from what was just mixed, not from a silent chunk.
+        _writer.Wake();
     }
 
     /// <summary>The server is gone (said once) or its new stream has not yet been measured: the clock goes on.</summary>
@@ -94,6 +115,7 @@ public sealed class PulseAudioOutput : IAudioOutput
     {
         _connection = connection;
         _latencySeconds = double.NaN;
+        _sounded = false;
         if (!_away)
             return;
         _away = false;

@@ -6,7 +6,9 @@ namespace ChapterPlayer.Output;
 /// <summary>
 /// The thread that hands mixed frames to the sound server, so the main thread never waits on it: it takes
 /// 10 ms at a time from the ring (silence when the main thread is late) and, after each write, measures where
-/// the device is. When the server goes away it tries to reach it again every few seconds.
+/// the device is. When the server goes away it tries to reach it again every few seconds. Asked to rest (nothing is
+/// heard), it stops writing once the ring is empty: the server plays out what it has and waits, and nobody is woken
+/// a hundred times a second for silence.
 /// </summary>
 internal sealed class PulseStreamWriter : IDisposable
 {
@@ -25,6 +27,7 @@ internal sealed class PulseStreamWriter : IDisposable
     // Owned by the thread from its start.
     private PulseConnection? _connection;
     private bool _stopping;
+    private bool _restAsked;
     private StreamPosition _position;
 
     public PulseStreamWriter(StreamRing ring, PulseConnection connection, string? server)
@@ -32,16 +35,46 @@ internal sealed class PulseStreamWriter : IDisposable
         _ring = ring;
         _server = server;
         _connection = connection;
-        _position = new StreamPosition(true, 1, 0, ring.TakenFrames, double.NaN);
+        _position = new StreamPosition(true, 1, 0, ring.TakenFrames, double.NaN, double.NaN);
         _thread = new Thread(Run) { IsBackground = true, Name = "sound server writer" };
         _thread.Start();
     }
 
     /// <summary>
     /// Where the stream stands: connected or not, which connection (counted from 1), frames given to the server
-    /// and taken from the ring by then, and the device's position as an offset from <see cref="NowFrames"/>.
+    /// and taken from the ring by then, and the device's position as an offset from <see cref="NowFrames"/>; while
+    /// the writer rests, the device waits where the stream ended, and a frame written next is heard
+    /// <see cref="RestLagFrames"/> after it is written (NaN while it does not rest).
     /// </summary>
-    public readonly record struct StreamPosition(bool Connected, long Connection, long StreamFrames, long TakenFrames, double HeardOffset);
+    public readonly record struct StreamPosition(bool Connected, long Connection, long StreamFrames, long TakenFrames, double HeardOffset,
+        double RestLagFrames)
+    {
+        public bool Resting => !double.IsNaN(RestLagFrames);
+
+        /// <summary>The frame of the stream the device plays now (after the last one given, while it waits).</summary>
+        public double HeardFrames => Resting ? StreamFrames - RestLagFrames : Math.Min(NowFrames() + HeardOffset, StreamFrames);
+    }
+
+    /// <summary>Producer: nothing is to be heard for now; the writer rests once the ring is empty.</summary>
+    public void Rest()
+    {
+        if (Volatile.Read(ref _restAsked))
+            return;
+        lock (_sync)
+            _restAsked = true;
+    }
+
+    /// <summary>Producer: sound is coming; a resting writer goes on at once.</summary>
+    public void Wake()
+    {
+        if (!Volatile.Read(ref _restAsked))
+            return;
+        lock (_sync)
+        {
+            _restAsked = false;
+            Monitor.PulseAll(_sync);
+        }
+    }
 
     public StreamPosition Position
     {
@@ -70,6 +103,8 @@ internal sealed class PulseStreamWriter : IDisposable
                 continue;
             }
             var taken = _ring.Take(chunk);
+            if (taken == 0 && !double.IsNaN(heardOffset) && RestedWhileAsked(streamFrames, ref heardOffset))
+                continue;
             chunk.AsSpan(taken * AudioFormat.Channels).Clear();
             // The chunk is the stream's from now, its silence too: counted before the write, which waits while the
             // server is full, else a mix meanwhile would take the silence for nothing and be heard that much later.
@@ -90,6 +125,27 @@ internal sealed class PulseStreamWriter : IDisposable
         _connection?.Dispose();
     }
 
+    /// <summary>
+    /// While asked to rest, writes nothing. The server then plays out its queue and holds the stream where it ran
+    /// out, and starts it again once it is given as much as it keeps queued: the frame written first after the rest
+    /// is heard as long after its write as one was just before it, less that queue, which the next writes fill at once.
+    /// </summary>
+    private bool RestedWhileAsked(long streamFrames, ref double heardOffset)
+    {
+        var lag = Math.Max(0, streamFrames - (NowFrames() + heardOffset) - QueuedFrames);
+        lock (_sync)
+        {
+            if (!_restAsked || _stopping)
+                return false;
+            _position = _position with { RestLagFrames = lag };
+            while (_restAsked && !_stopping)
+                Monitor.Wait(_sync);
+            heardOffset = streamFrames - lag - NowFrames();
+            _position = _position with { HeardOffset = heardOffset, RestLagFrames = double.NaN };
+        }
+        return true;
+    }
+
     /// <summary>Waits a few seconds, then tries the server again; a new stream starts with an empty ring.</summary>
     private PulseConnection? Reconnect()
     {
@@ -102,7 +158,7 @@ internal sealed class PulseStreamWriter : IDisposable
         if (connection == null)
             return null;
         _ring.DropAll();
-        Publish(new StreamPosition(true, _position.Connection + 1, 0, _ring.TakenFrames, double.NaN));
+        Publish(new StreamPosition(true, _position.Connection + 1, 0, _ring.TakenFrames, double.NaN, double.NaN));
         return connection;
     }
 

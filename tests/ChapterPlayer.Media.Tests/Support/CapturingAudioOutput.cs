@@ -27,5 +27,7 @@ internal sealed class CapturingAudioOutput : IAudioOutput, IAudioMix
         _samples.AddRange(output.ToArray());
     }
 
+    public bool Sounding => _mix!.Sounding;
+
     public void Dispose() { }
 }
