@@ -9,7 +9,8 @@ namespace ChapterPlayer.Desktop.App;
 /// <summary>
 /// One line a frame for benchmarks (--stats FILE): what each shown surface put on screen against what its clock
 /// asked for, and what the playing players hidden behind it hold ready. Written only when asked for; the line is
-/// formatted into a reused buffer, so recording allocates nothing per frame.
+/// formatted into a reused buffer, so recording allocates nothing per frame. The file is written a tenth of a second
+/// at a time: a write a frame, with its change of the file's times, was a fifth of a paused player's work.
 /// </summary>
 internal sealed class FrameStatistics : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed class FrameStatistics : IDisposable
         + "#        r hidden player playing, its picture ready; a trailing + marks a change of clip on this frame.\n"
         + "# Drawn surfaces come first, in drawing order (the last one with a picture is on top), then hidden playing players.\n";
 
+    private static readonly long FlushTicks = Stopwatch.Frequency / 10;
+
     private readonly record struct Entry(IMediaVideoPlayer Player, SurfaceNode? Surface);
 
     private readonly StreamWriter _writer;
@@ -29,6 +32,7 @@ internal sealed class FrameStatistics : IDisposable
     private readonly IVideoClip?[] _clips;
     private readonly char[] _line = new char[8192];
     private int _length;
+    private long _flushedAt;
 
     public FrameStatistics(string path, NewBehaviourScript controller, RetainedScene scene, IReadOnlyDictionary<string, IMediaVideoPlayer> players)
     {
@@ -39,7 +43,7 @@ internal sealed class FrameStatistics : IDisposable
             .. players.Values.Where(p => surfaces.All(s => s.Player != p)).Select(p => new Entry(p, null)),
         ];
         _clips = new IVideoClip?[_entries.Length];
-        _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        _writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false), bufferSize: 1 << 16);
         _writer.Write(Format);
     }
 
@@ -49,7 +53,8 @@ internal sealed class FrameStatistics : IDisposable
         _length = 0;
         Append(frame);
         Append(' ');
-        Append((long)(Stopwatch.GetTimestamp() * (1e6 / Stopwatch.Frequency)));
+        var now = Stopwatch.GetTimestamp();
+        Append((long)(now * (1e6 / Stopwatch.Frequency)));
         Append(drawn ? " d " : " s ");
         Append(_controller.scene_number);
         // Shown surfaces first, hidden players after, whatever the order of the entries.
@@ -59,6 +64,10 @@ internal sealed class FrameStatistics : IDisposable
         for (int i = 0; i < _entries.Length; i++) _clips[i] = _entries[i].Player.Clip;
         Append('\n');
         _writer.Write(_line, 0, _length);
+        if (now - _flushedAt < FlushTicks)
+            return;
+        _writer.Flush();
+        _flushedAt = now;
     }
 
     /// <summary>Writes the entry when it belongs to this pass: a shown surface, or a playing player behind none.</summary>
