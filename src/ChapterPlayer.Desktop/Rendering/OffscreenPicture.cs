@@ -80,19 +80,14 @@ internal sealed partial class OffscreenPicture : IDisposable
     }
 
     /// <summary>
-    /// Copies an area of a picture of the same pixel order, rows from the top as here, to this picture at a place
-    /// (window pixels from the top left), as the scissor set for drawing would cut it: the caller gives the part of
-    /// it inside. What was drawn so far is drawn first, so the copy lies over it.
+    /// Copies an area of a converted picture, from (sourceX, sourceY) of it, to this picture at a place (window pixels
+    /// from the top left), as the scissor set for drawing would cut it: the caller gives the part of it inside. What
+    /// was drawn so far is drawn first, so the copy lies over it.
     /// </summary>
-    public void CopyIn(uint sourceFramebuffer, int sourceX, int sourceY, ScreenRect to)
+    public void CopyIn(VideoTexture picture, int sourceX, int sourceY, ScreenRect to)
     {
         Rlgl.DrawRenderBatchActive();
-        // Uncut and turned no way, a copy between pictures of one order is a copy of memory for the driver.
-        Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(ReadFramebuffer, sourceFramebuffer);
-        BlitFramebuffer(sourceX, sourceY, sourceX + to.Width, sourceY + to.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.EnableScissorTest();
+        picture.CopyInto(_target.Texture, sourceX, sourceY, to.X, to.Y, to.Width, to.Height);
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(_target);

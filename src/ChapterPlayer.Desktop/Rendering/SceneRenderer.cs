@@ -272,13 +272,13 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private bool CopyPicture(VideoTexture picture, Rectangle destination, Vector2 origin, float rotation, Color tint, Rectangle clip)
     {
-        if (picture.CopySource == 0 || rotation != 0 || _letterbox.Scale != 1 || !IsWhole(_letterbox.Offset)
+        if (!picture.CanCopy || rotation != 0 || _letterbox.Scale != 1 || !IsWhole(_letterbox.Offset)
             || !IsWhole(destination.Position - origin) || tint is not { R: 255, G: 255, B: 255, A: 255 })
             return false;
         var place = WindowRect(new Rectangle(destination.Position - origin, destination.Size));
         if (place.Width != picture.Width || place.Height != picture.Height) return false;
         var cut = place.Intersect(WindowRect(clip));
-        if (!cut.IsEmpty) _presenter.Picture.CopyIn(picture.CopySource, cut.X - place.X, cut.Y - place.Y, cut);
+        if (!cut.IsEmpty) _presenter.Picture.CopyIn(picture, cut.X - place.X, cut.Y - place.Y, cut);
         return true;
     }
 

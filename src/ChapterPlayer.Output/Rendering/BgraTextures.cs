@@ -29,10 +29,16 @@ public static unsafe partial class BgraTextures
     }
 
     /// <summary>Replaces the whole texture with tightly packed BGRA rows.</summary>
-    public static void Update(Texture2D texture, byte* pixels)
+    public static void Update(Texture2D texture, byte* pixels) => UpdateArea(texture, 0, 0, texture.Width, texture.Height, pixels, texture.Width);
+
+    /// <summary>Replaces an area of the texture with BGRA rows <paramref name="rowPixels"/> long.</summary>
+    public static void UpdateArea(Texture2D texture, int x, int y, int width, int height, byte* pixels, int rowPixels)
     {
         BindTexture(Texture2D, texture.Id);
-        TexSubImage2D(Texture2D, 0, 0, 0, texture.Width, texture.Height, Bgra, UnsignedByte, pixels);
+        bool padded = rowPixels != width;
+        if (padded) GlUnpack.RowLength(rowPixels);
+        TexSubImage2D(Texture2D, 0, x, y, width, height, Bgra, UnsignedByte, pixels);
+        if (padded) GlUnpack.RowLength(0);
         BindTexture(Texture2D, 0);
     }
 

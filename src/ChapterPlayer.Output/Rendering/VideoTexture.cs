@@ -10,7 +10,9 @@ namespace ChapterPlayer.Output;
 /// textures, converted to RGB by the <see cref="VideoShader"/> as it is drawn; or, where that shader costs more
 /// than a conversion per picture (a software renderer), the picture converted to BGRA as it is uploaded, in one
 /// texture drawn as it is. Only pictures on screen are converted, and a picture is uploaded only when it differs
-/// from the one already held. Needs the window's GL context; owns its textures and converter.
+/// from the one already held. A converted picture copied as it is into the frame (see <see cref="CopyInto"/>) goes
+/// there straight from the conversion, and into its texture only once it is drawn. Needs the window's GL context;
+/// owns its textures and converter.
 /// </summary>
 public sealed unsafe class VideoTexture : IDisposable
 {
@@ -18,8 +20,9 @@ public sealed unsafe class VideoTexture : IDisposable
     private readonly BgraConverter? _converter;
     private readonly Texture2D[] _planes = new Texture2D[3];
     private Texture2D _bgra;
-    private uint _copySource;
     private byte* _staging;
+    // The converted picture is newer than what its texture holds.
+    private bool _textureBehind;
     private long _serial = -1;
     private YuvColor _color;
     private TextureFilter _filter = TextureFilter.Bilinear;
@@ -37,11 +40,8 @@ public sealed unsafe class VideoTexture : IDisposable
     private bool IsBgra => _bgra.Id != 0;
     /// <summary>Whether a picture has been uploaded since creation or the last <see cref="Clear"/>.</summary>
     public bool HasPicture => _serial >= 0;
-    /// <summary>
-    /// A framebuffer to copy the picture from as it is, its rows from the top, B, G, R, A bytes (a converted
-    /// picture); 0 when there is none: no picture, or one the shader converts as it is drawn.
-    /// </summary>
-    public uint CopySource => HasPicture ? _copySource : 0;
+    /// <summary>Whether there is a picture to copy as it is, B, G, R, A bytes (a converted one): not one the shader converts as it is drawn.</summary>
+    public bool CanCopy => HasPicture && IsBgra;
     /// <summary>Index within its clip of the picture held.</summary>
     public long FrameIndex { get; private set; } = -1;
 
@@ -55,7 +55,7 @@ public sealed unsafe class VideoTexture : IDisposable
         if (_converter is not null)
         {
             _converter.Convert(frame, _staging, Width * 4, (long)Width * Height * 4);
-            BgraTextures.Update(_bgra, _staging);
+            _textureBehind = true;
         }
         else
         {
@@ -67,6 +67,18 @@ public sealed unsafe class VideoTexture : IDisposable
         _color = frame.Color;
         FrameIndex = frame.FrameIndex;
         return true;
+    }
+
+    /// <summary>
+    /// Copies the part of the picture from (sourceX, sourceY), rows from the top, into a texture of B, G, R, A bytes at
+    /// (x, y): for a software renderer a copy of memory, one fewer than through the picture's own texture. Nothing
+    /// for a part outside the picture, or without a picture to copy.
+    /// </summary>
+    public void CopyInto(Texture2D destination, int sourceX, int sourceY, int x, int y, int width, int height)
+    {
+        if (!CanCopy || width <= 0 || height <= 0 || sourceX < 0 || sourceY < 0 || sourceX + width > Width || sourceY + height > Height)
+            return;
+        BgraTextures.UpdateArea(destination, x, y, width, height, _staging + ((long)sourceY * Width + sourceX) * 4, Width);
     }
 
     /// <summary>Forgets the picture and gives back its textures (a surface not shown needs none): nothing is drawn until the next upload.</summary>
@@ -89,6 +101,9 @@ public sealed unsafe class VideoTexture : IDisposable
         UseFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         if (IsBgra)
         {
+            if (_textureBehind)
+                BgraTextures.Update(_bgra, _staging);
+            _textureBehind = false;
             _shader.DrawRgba(_bgra, new Rectangle(0, 0, Width, Height), destination, origin, rotation, tint);
             return;
         }
@@ -130,10 +145,6 @@ public sealed unsafe class VideoTexture : IDisposable
         {
             _bgra = BgraTextures.Create(width, height);
             _staging = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
-            _copySource = Rlgl.LoadFramebuffer();
-            Rlgl.FramebufferAttach(_copySource, _bgra.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            // A driver that cannot read the texture through a framebuffer draws it instead.
-            if (!Rlgl.FramebufferComplete(_copySource)) ReleaseCopySource();
             return;
         }
         var chromaWidth = (width + 1) / 2;
@@ -168,15 +179,9 @@ public sealed unsafe class VideoTexture : IDisposable
         if (padded) GlUnpack.RowLength(0);
     }
 
-    private void ReleaseCopySource()
-    {
-        if (_copySource != 0) Rlgl.UnloadFramebuffer(_copySource);
-        _copySource = 0;
-    }
-
     private void Release()
     {
-        ReleaseCopySource();
+        _textureBehind = false;
         foreach (var texture in _planes)
             if (texture.Id != 0)
                 Raylib.UnloadTexture(texture);

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace ChapterPlayer.Media.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
-public sealed unsafe partial class VideoTextureTests : IDisposable
+public sealed unsafe class VideoTextureTests : IDisposable
 {
     private const int Size = 32;
     private readonly VideoShader _shader = new();
@@ -127,32 +127,22 @@ public sealed unsafe partial class VideoTextureTests : IDisposable
     {
         using var topWhite = new SolidPlanes(Size, Size, 235, 128, 128, bottomLuma: 16);
         using var texture = new VideoTexture(_shader, convertedOnCpu);
-        Assert.Equal(0u, texture.CopySource);
+        Assert.False(texture.CanCopy);
         texture.Upload(topWhite.View(serial: 1, default));
         if (!convertedOnCpu)
         {
-            Assert.Equal(0u, texture.CopySource);
+            Assert.False(texture.CanCopy);
             return;
         }
 
-        // Copied row for row into a framebuffer, read back in the order GL keeps its rows: the first is the top.
-        Rlgl.BindFramebuffer(ReadFramebuffer, texture.CopySource);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // Copied row for row into a texture, read back in the order GL keeps its rows: the first is the top.
+        texture.CopyInto(_target.Texture, 0, 0, 0, 0, Size, Size);
         var rows = ReadAll(_target);
         Assert.True(rows[0].R > 240 && rows[^1].R < 10, $"first row {rows[0]}, last row {rows[^1]}");
 
         texture.Clear();
-        Assert.Equal(0u, texture.CopySource);
+        Assert.False(texture.CanCopy);
     }
-
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     [WindowFact]
     public void A_decoded_picture_reads_back_from_the_screen_as_its_own_frame()
