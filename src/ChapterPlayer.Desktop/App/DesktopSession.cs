@@ -107,6 +107,7 @@ internal sealed class DesktopSession : IDisposable
         // The pacer holds the frame rate; the window library must not wait on its own as well.
         Raylib.SetTargetFPS(0);
         var elapsed = System.Diagnostics.Stopwatch.StartNew();
+        _renderer.Rehearse(CurrentLetterbox());
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _clock.StartFrames();
         for (long frame = 1; !Raylib.WindowShouldClose() && !_input.QuitAsked; frame++)

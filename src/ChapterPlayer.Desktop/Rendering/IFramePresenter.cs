@@ -16,4 +16,7 @@ internal interface IFramePresenter : IDisposable
 
     /// <summary>Shows the frame, of which these areas (window pixels) changed; with a path, first saves what the window will show.</summary>
     void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath);
+
+    /// <summary>Ends a frame drawn only to have the driver ready: it goes as far as the window's back buffer, not on screen.</summary>
+    void Rehearse(ReadOnlySpan<ScreenRect> changed);
 }

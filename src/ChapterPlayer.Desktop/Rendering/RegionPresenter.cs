@@ -52,5 +52,13 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
         Raylib.PollInputEvents();
     }
 
+    public void Rehearse(ReadOnlySpan<ScreenRect> changed)
+    {
+        var picture = _picture!;
+        Rlgl.DrawRenderBatchActive();
+        picture.EndDrawing();
+        foreach (var area in changed) picture.CopyToWindow(area);
+    }
+
     public void Dispose() => _picture?.Dispose();
 }

@@ -107,7 +107,24 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws again the damaged part of the window's picture and shows it; with a path, also saves what the window
     /// shows, letterbox bars included.
     /// </summary>
-    public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null)
+    public void Draw(Letterbox letterbox, Damage damage, string? screenshotPath = null) =>
+        _presenter.Show(DrawDamage(letterbox, damage), screenshotPath);
+
+    /// <summary>
+    /// Draws the whole scene once as it stands and takes it as far as the window's back buffer, not to the screen:
+    /// the driver then compiles what drawing it needs, and first touches the window's buffers, here rather than in
+    /// the first frame shown, which would otherwise take long enough to count on the clock of the clip it starts.
+    /// </summary>
+    public void Rehearse(Letterbox letterbox)
+    {
+        FitTextToWindow();
+        var all = new Damage();
+        all.AddAll();
+        _presenter.Rehearse(DrawDamage(letterbox, all));
+    }
+
+    /// <summary>Begins a frame and draws its damage; gives the window areas changed.</summary>
+    private ReadOnlySpan<ScreenRect> DrawDamage(Letterbox letterbox, Damage damage)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (_presenter.Begin(width, height)) damage.AddAll();
@@ -127,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawArea(area, damage.Full);
         }
         Raylib.EndMode2D();
-        _presenter.Show(_changed.AsSpan(0, areas), screenshotPath);
+        return _changed.AsSpan(0, areas);
     }
 
     /// <summary>Draws again what lies in one layout area, under the scissor; all of the window, bars included, when full.</summary>

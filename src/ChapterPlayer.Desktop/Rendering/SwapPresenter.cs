@@ -37,5 +37,11 @@ internal sealed class SwapPresenter : IFramePresenter
         Raylib.EndDrawing();
     }
 
+    public void Rehearse(ReadOnlySpan<ScreenRect> changed)
+    {
+        _picture!.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose() => _picture?.Dispose();
 }
