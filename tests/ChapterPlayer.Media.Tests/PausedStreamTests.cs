@@ -14,6 +14,8 @@ public class PausedStreamTests
         source.Pause();
         frames.RunFor(TimeSpan.FromSeconds(1));
         Assert.True(tone.Output.Resting, "the stream went on while nothing was heard");
+        // Resting is not the device gone: the latency stays what it was while playing.
+        Assert.True(tone.Output.LatencySeconds > 0.01, $"latency {tone.Output.LatencySeconds} s while resting");
         Assert.True(server.SoundLevel(frames) < KillableSoundServer.Heard, "sound while paused");
 
         var pausedAt = source.Time;

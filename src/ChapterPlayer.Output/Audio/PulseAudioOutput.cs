@@ -70,16 +70,18 @@ public sealed class PulseAudioOutput : IAudioOutput
         // but never past what it was given (a server that holds a new stream back, as a fresh one does for a while).
         var ahead = stream.StreamFrames + (_ring.WrittenFrames - stream.TakenFrames) - stream.HeardFrames;
         var seconds = ahead / AudioFormat.SampleRate;
-        _latencySeconds = double.IsNaN(_latencySeconds) ? seconds : _latencySeconds + (seconds - _latencySeconds) * LatencySmoothing;
-        _sounded |= mix.Sounding;
-        _silentSeconds = mix.Sounding ? 0 : _silentSeconds + frameSeconds;
+        var sounding = mix.Sounding;
+        _sounded |= sounding;
+        _silentSeconds = sounding ? 0 : _silentSeconds + frameSeconds;
         if (_sounded && _silentSeconds > RestAfterSeconds)
         {
             _writer.Rest();
-            // Nothing to mix, but a start in the next frame holds for the lead the mix is told of.
+            // Nothing to mix, but a start in the next frame holds for the lead the mix is told of. The latency stays
+            // the stream's as it played: the device is still there.
             mix.Mix(Span<float>.Empty, seconds);
             return;
         }
+        _latencySeconds = double.IsNaN(_latencySeconds) ? seconds : _latencySeconds + (seconds - _latencySeconds) * LatencySmoothing;
         // A server starting again after a rest takes as much as it keeps queued at once: that much more is mixed
         // then, else the writer would run out and put silence between the first frames and the rest.
         var fill = Math.Clamp(FillPerLongFrame * _longFrameSeconds, MinimumFillSeconds, MaximumFillSeconds) * AudioFormat.SampleRate
