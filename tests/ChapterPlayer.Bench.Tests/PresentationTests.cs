@@ -56,4 +56,20 @@ public class PresentationTests
         var figures = Presentation.Of(records);
         Assert.Equal((1, 0), (figures.Skipped, figures.DueNotShown));
     }
+
+    [Fact]
+    public void A_stretch_that_begins_on_an_undrawn_frame_shows_the_picture_drawn_before_it()
+    {
+        var records = Frames.OfOne(Steady(4));
+        records[3] = records[3] with { Drawn = false };
+        var stretch = records[3..];
+
+        // Picture 1 was drawn in the frame before and was still up: nothing was missed.
+        Assert.Equal(0, Presentation.Of(stretch, records[2]).DueNotShown);
+        // Without the frame before, nothing is known to have been on screen while 1 was due.
+        Assert.Equal(1, Presentation.Of(stretch).DueNotShown);
+        // What another clip had on screen says nothing of this one's.
+        var otherClip = records[2] with { Players = [records[2].Players[0] with { Clip = "movie_1_a" }] };
+        Assert.Equal(1, Presentation.Of(stretch, otherClip).DueNotShown);
+    }
 }

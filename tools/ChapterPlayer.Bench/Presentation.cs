@@ -16,13 +16,17 @@ internal static class Presentation
     private const double ClipFrameRate = DemoGen.Catalogue.VideoClipPlan.FrameRate;
     private const double RatioTolerance = 0.05;
 
-    public static PresentationFigures Of(IReadOnlyList<FrameRecord> records)
+    /// <summary>
+    /// The figures of a stretch of frames. <paramref name="drawnBefore"/>, the last frame drawn before the stretch,
+    /// says what was on screen as it began: a stretch that begins on an undrawn frame still shows that picture.
+    /// </summary>
+    public static PresentationFigures Of(IReadOnlyList<FrameRecord> records, FrameRecord? drawnBefore = null)
     {
         var drawn = records.Count(r => r.Drawn);
         var seconds = records.Count > 1 ? records[^1].Seconds - records[0].Seconds : 0;
         var rate = seconds > 0 ? (records.Count - 1) / seconds : 0;
         int shown = 0, dueNotShown = 0, cadence = 0;
-        foreach (var run in Runs(records))
+        foreach (var run in Runs(records, drawnBefore))
         {
             var (s, d, c) = Tally(run, rate / ClipFrameRate);
             (shown, dueNotShown, cadence) = (shown + s, dueNotShown + d, cadence + c);
@@ -34,11 +38,12 @@ internal static class Presentation
     /// (due, its clip's picture on screen or -1) of the surface on top, frame by frame, cut where the surface, its
     /// clip or the clock's course changes. An older clip's picture held, or a surface below, is not the clip's own.
     /// </summary>
-    private static IEnumerable<List<(long Due, long OnScreen)>> Runs(IReadOnlyList<FrameRecord> records)
+    private static IEnumerable<List<(long Due, long OnScreen)>> Runs(IReadOnlyList<FrameRecord> records, FrameRecord? drawnBefore)
     {
         var run = new List<(long Due, long OnScreen)>();
         string? source = null;
-        long onScreen = -1;
+        long onScreen = drawnBefore?.Top is { State: 's' } before && records.Count > 0 && records[0].Top is { } first
+                        && (before.Player, before.Clip) == (first.Player, first.Clip) ? before.Index : -1;
         double lastTime = 0;
         foreach (var record in records)
         {

@@ -38,7 +38,7 @@ internal static partial class Report
         foreach (var phase in walk.Phases)
         {
             var cpu = phase.Cpu.PerSecond(phase.Seconds);
-            var shown = Presentation.Of(InPhase(walk, phase));
+            var shown = Presentation.Of(InPhase(walk, phase), walk.Records.LastOrDefault(r => r.Drawn && r.Frame < phase.FirstFrame));
             rows.Add([phase.Name, $"{phase.Seconds:0.0}", $"{cpu.Whole:0.000}", $"{cpu.Decoding:0.000}", $"{cpu.Drawing:0.000}", $"{cpu.Main:0.000}",
                 $"{shown.Drawn}/{shown.Skipped}", $"{shown.FramesPerSecond:0.0}", $"{shown.PicturesShown}", $"{shown.DueNotShown}", $"{shown.CadenceErrors}"]);
         }
