@@ -50,8 +50,8 @@ internal sealed class PlayerChild : IDisposable
 
     /// <summary>
     /// A start as a user's very first, with nothing in the state folder: the player shows the logo for a few seconds
-    /// and ends by itself, which leaves in the folder what later starts find there (the list of code the runtime
-    /// compiled, the window's place). Seconds from just before the process started to its first logo picture.
+    /// and ends by itself, which leaves in the folder what later starts find there (the window's place). Seconds from
+    /// just before the process started to its first logo picture.
     /// </summary>
     public static double FirstStart(string programme, string folder, IEnumerable<string> extraArguments)
     {

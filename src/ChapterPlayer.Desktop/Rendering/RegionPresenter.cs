@@ -37,11 +37,7 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
 
     public void Show(ReadOnlySpan<ScreenRect> changed, string? screenshotPath)
     {
-        var picture = _picture!;
-        Rlgl.DrawRenderBatchActive();
-        picture.EndDrawing();
-        // The back buffer takes every change, so it holds the whole frame for a screenshot.
-        foreach (var area in changed) picture.CopyToWindow(area);
+        var picture = ToBackBuffer(changed);
         if (screenshotPath is not null) WindowScreenshot.Save(screenshotPath);
         if (_swapThisFrame) Raylib.SwapScreenBuffer();
         else
@@ -52,12 +48,16 @@ internal sealed class RegionPresenter(GlxRegionCopy copy) : IFramePresenter
         Raylib.PollInputEvents();
     }
 
-    public void Rehearse(ReadOnlySpan<ScreenRect> changed)
+    public void Rehearse(ReadOnlySpan<ScreenRect> changed) => ToBackBuffer(changed);
+
+    /// <summary>Ends drawing the frame and copies its changes into the back buffer, which so holds the whole frame (for a screenshot too).</summary>
+    private OffscreenPicture ToBackBuffer(ReadOnlySpan<ScreenRect> changed)
     {
         var picture = _picture!;
         Rlgl.DrawRenderBatchActive();
         picture.EndDrawing();
         foreach (var area in changed) picture.CopyToWindow(area);
+        return picture;
     }
 
     public void Dispose() => _picture?.Dispose();
