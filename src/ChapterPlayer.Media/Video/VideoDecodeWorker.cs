@@ -42,6 +42,9 @@ internal sealed class VideoDecodeWorker : IDisposable
     private bool _aheadHeld;
     private bool _primed;
     private bool _disposed;
+    // Whether a playing worker is filling its pool, which it then does to the last free picture; a picture given
+    // back while it fills is filled too (the player takes its next picture before it gives back the one it showed).
+    private bool _refilling;
     private long _decodableFrames = long.MaxValue;
 
     public VideoDecodeWorker(string playerName, Action<string> warn, DecoderThreads decoderThreads, FilesOpenedAhead openedAhead, WarmOpens warmOpens)
@@ -202,9 +205,12 @@ internal sealed class VideoDecodeWorker : IDisposable
     /// <summary>Under the lock: wakes the decode thread only when the pictures ahead are few enough for it to go on.</summary>
     private void PulseIfRefillDue()
     {
-        if (_ready.Count <= RefillAt)
+        if (_ready.Count <= RefillAt || _refilling)
             Monitor.Pulse(_sync);
     }
+
+    /// <summary>Under the lock: pictures the player holds, not yet given back (one when it shows one).</summary>
+    private int PicturesOut(Picture? held) => PoolSize - _free.Count - _ready.Count - (held == null ? 0 : 1);
 
     private void Run()
     {
@@ -260,8 +266,6 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool _seekPending;
         // Whether the picture the current request asked for is out.
         private bool _positionDecoded;
-        // Whether a playing worker is filling its pool, which it then does to the last free picture.
-        private bool _refilling;
         private bool _preview;
         private bool _atEnd;
         private bool _broken;
@@ -297,7 +301,8 @@ internal sealed class VideoDecodeWorker : IDisposable
                 decode = request.Epoch == _epoch && CanDecode();
                 if (decode)
                     _held ??= _owner._free.Pop();
-                _refilling = decode && _owner._free.Count > 0;
+                // The fill goes on while a free picture is left, or one more than the shown one is still out.
+                _owner._refilling = decode && (_owner._free.Count > 0 || _owner.PicturesOut(_held) > 1);
             }
             if (park)
             {
@@ -357,7 +362,7 @@ internal sealed class VideoDecodeWorker : IDisposable
         private bool CanDecode() =>
             _owner._wanted && _clip?.Info != null && !_broken && (!_atEnd || _owner._looping)
             && (_held != null || _owner._free.Count > 0)
-            && ((_owner._playing && !_owner._aheadHeld && (_refilling || _owner._ready.Count <= RefillAt))
+            && ((_owner._playing && !_owner._aheadHeld && (_owner._refilling || _owner._ready.Count <= RefillAt))
                 || (_owner._ready.Count < PausedAhead && !(_owner._primed && !_owner._playing && _positionDecoded)));
 
         private void Accept(Request request)

@@ -15,20 +15,27 @@ public class VideoWorkerRefillTests
         Polling.WaitFor(() => worker.LatestDue(long.MaxValue) == VideoDecodeWorker.PoolSize - 1,
             () => $"the pool did not fill: latest ready {worker.LatestDue(long.MaxValue)}");
 
-        // The player shows pictures 0, 1, 2 in turn, giving each back: five, then four, three, two left ahead.
-        long[] latestAfterEach = [4, 4, 7];
+        // The player shows pictures 0 to 4 in turn and, as it does, gives back the one it showed before, a little
+        // after it took the next (its frame goes on in between): four, three, then two left ahead, which starts a
+        // fill that takes in the picture given back during it, and so on.
+        long[] latestAfterEach = [4, 4, 6, 6, 8];
         var latest = VideoDecodeWorker.PoolSize - 1L;
+        Picture? showing = null;
         for (var shown = 0; shown < latestAfterEach.Length; shown++)
         {
             var picture = worker.TakeDue(shown) ?? throw new InvalidOperationException($"picture {shown} was not ready");
             Assert.Equal(shown, TestMedia.StampOf(picture.View(0, default)));
-            worker.Recycle(picture);
+            Thread.Sleep(20);
+            if (showing != null)
+                worker.Recycle(showing);
+            showing = picture;
             var expected = latestAfterEach[shown];
             if (expected == latest)
                 Thread.Sleep(100);
             else
                 Polling.WaitFor(() => worker.LatestDue(long.MaxValue) == expected,
                     () => $"no refill after picture {shown}: latest ready {worker.LatestDue(long.MaxValue)}");
+            Thread.Sleep(50);
             Assert.Equal(expected, worker.LatestDue(long.MaxValue));
             latest = expected;
         }
