@@ -30,7 +30,7 @@ struct cpm_audio {
 
 static int open_resampler(cpm_audio *a)
 {
-    AVChannelLayout in_layout;
+    AVChannelLayout in_layout = { 0 }; /* the copy below frees what a layout it is given holds: it must start empty */
     if (a->s.codec->ch_layout.order == AV_CHANNEL_ORDER_UNSPEC)
         av_channel_layout_default(&in_layout, a->s.codec->ch_layout.nb_channels);
     else if (av_channel_layout_copy(&in_layout, &a->s.codec->ch_layout) < 0)
