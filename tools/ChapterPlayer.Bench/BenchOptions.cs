@@ -13,7 +13,7 @@ internal sealed record BenchOptions(double Seconds, int Seeks, string Folder)
 
     public const string Usage =
         "usage: chapter-player-bench [--long] [--seconds S] [--seeks N] [--folder DIR] [--player ARG]...\n" +
-        "Runs the real player (chapter-player.dll, a child process in a window on a display of the bench's own) on the\n" +
+        "Runs the real player (the native chapter-player, a child process in a window on a display of the bench's own) on the\n" +
         "demo programme made at 1080 px through a scripted walk, then mpv, ffmpeg and the native decoder on the same\n" +
         "clips, and prints the figures side by side. S: seconds of each playing phase (6; --long 30); N: timeline\n" +
         "seeks (8; --long 40); DIR: where the demo programme is made once and kept (/tmp/chapterplayer-bench); ARG:\n" +

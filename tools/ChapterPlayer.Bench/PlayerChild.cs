@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace ChapterPlayer.Bench;
 
 /// <summary>
-/// The real player, the chapter-player.dll built beside the bench, in its own process and window, driven as a
+/// The real player, the native chapter-player the build made, in its own process and window, driven as a
 /// person drives it: key presses and pointer clicks through the X server's test extension (xdotool).
 /// </summary>
 internal sealed class PlayerChild : IDisposable
@@ -19,8 +20,8 @@ internal sealed class PlayerChild : IDisposable
     {
         var statsPath = Path.Combine(folder, $"{run}-stats.txt");
         StartedAt = Monotonic.Now;
-        _process = Command.Start("dotnet",
-            [PlayerAssembly, programme, "--windowed", "--prefs", Path.Combine(folder, $"{run}-preferences.json"), "--stats", statsPath, .. extraArguments],
+        _process = Command.Start(PlayerExecutable,
+            [programme, "--windowed", "--prefs", Path.Combine(folder, $"{run}-preferences.json"), "--stats", statsPath, .. extraArguments],
             // Asks the player for its start-up phases line, "chapter-player: startup process=N scene=N ...", and keeps
             // its window state in the bench's own folder: a window the user left elsewhere or at another size
             // would move every point the walk clicks.
@@ -35,7 +36,9 @@ internal sealed class PlayerChild : IDisposable
         Point(1260, 1000);
     }
 
-    public static string PlayerAssembly => Path.Combine(AppContext.BaseDirectory, "chapter-player.dll");
+    /// <summary>The native player where its build put it (the path is in the bench's assembly metadata).</summary>
+    public static string PlayerExecutable { get; } = typeof(PlayerChild).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "NativePlayer").Value!;
 
     /// <summary>The monotonic clock, in seconds, just before the process was started.</summary>
     public double StartedAt { get; }

@@ -36,7 +36,7 @@ void Measure()
 {
     using var sandbox = new Sandbox();
     Console.Error.WriteLine($"bench: the walk, on display {sandbox.Display}");
-    string[] extra = [.. Command.Run("dotnet", PlayerChild.PlayerAssembly, "--help").Contains("--verbose") ? ["--verbose"] : Array.Empty<string>(), .. options.PlayerArguments];
+    string[] extra = [.. Command.Run(PlayerChild.PlayerExecutable, "--help").Contains("--verbose") ? ["--verbose"] : Array.Empty<string>(), .. options.PlayerArguments];
     var playerFolder = sandbox.Folder("player");
     double firstStart = PlayerChild.FirstStart(programme, playerFolder, extra);
     WalkResult walk;

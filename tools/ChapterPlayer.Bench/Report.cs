@@ -19,7 +19,7 @@ internal static partial class Report
     /// <param name="firstStart">seconds to the first logo picture of the player's very first start, before the walk's</param>
     public static void Print(WalkResult walk, double firstStart, IReadOnlyList<SeekFigures> seeks, PeerFigures peers, string loadBefore, string loadAfter, BenchOptions options)
     {
-        Console.WriteLine($"ChapterPlayer benchmark: the real player (chapter-player.dll in its own window on a private Xvfb display) on the demo " +
+        Console.WriteLine($"ChapterPlayer benchmark: the real player (the native chapter-player in its own window on a private Xvfb display) on the demo " +
                           $"programme at 1080 px; {Environment.ProcessorCount} cores; {options.Seconds:0.#} s a playing phase, {options.Seeks} seeks");
         Console.WriteLine($"load average (1, 5, 15 min) before: {loadBefore}; after: {loadAfter}");
         Console.WriteLine();

@@ -5,7 +5,7 @@
 #   ensure-packages.sh bench  what the benchmark needs: the same as the tests (mpv, the reference player, included)
 set -euo pipefail
 
-play=(ffmpeg libavformat-dev libavcodec-dev libswscale-dev libswresample-dev libavutil-dev cmake pkg-config gcc libc6-dev fonts-dejavu-core libpulse0 libx11-6 libxi6)
+play=(ffmpeg libavformat-dev libavcodec-dev libswscale-dev libswresample-dev libavutil-dev cmake pkg-config gcc libc6-dev clang zlib1g-dev fonts-dejavu-core libpulse0 libx11-6 libxi6)
 test=(xvfb pulseaudio pulseaudio-utils xdotool imagemagick x11-utils mpv)
 
 wanted=("${play[@]}")

@@ -73,7 +73,7 @@ internal sealed class GeometryFile(string path, string programmeFolder, Action<s
     {
         var w = geometry.Window;
         string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
-        return $"{{\n  \"programme\": {JsonSerializer.Serialize(programmeFolder)},\n  \"x\": {Int(w.X)}, \"y\": {Int(w.Y)}, "
+        return $"{{\n  \"programme\": {JsonQuote.Of(programmeFolder)},\n  \"x\": {Int(w.X)}, \"y\": {Int(w.Y)}, "
             + $"\"width\": {Int(w.Width)}, \"height\": {Int(w.Height)},\n  \"fullscreen\": {(geometry.FullScreen ? "true" : "false")}\n}}\n";
     }
 

@@ -66,7 +66,7 @@ internal static class PreferencesFile
         string separator = "\n";
         foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
-            text.Append(separator).Append("    ").Append(JsonSerializer.Serialize(key)).Append(": ").Append(format(value));
+            text.Append(separator).Append("    ").Append(JsonQuote.Of(key)).Append(": ").Append(format(value));
             separator = ",\n";
         }
         if (entries.Count > 0) text.Append("\n  ");

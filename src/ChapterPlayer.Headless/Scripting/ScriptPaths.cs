@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using ChapterPlayer.Host;
 using ChapterPlayer.Menu;
@@ -114,17 +115,23 @@ public static class ScriptPaths
             : new ScriptSlot(path, typeof(float), () => prefs.TryGetFloat(key, out float f) ? f : ScriptValues.Absent, v => prefs.SetFloat(key, (float)v!));
     }
 
+    // A script reaches the fields of the scene's objects and facilities by name: the native player keeps their
+    // assemblies whole.
+    private const string KeptWhole = "The scene's and the controller's assemblies are kept whole.";
+
     private static object? Apply(Func<object?> owner, Func<object, object?> read) => owner() is { } o ? read(o) : null;
 
     private static object Existing(Func<object?> owner, string path) =>
         owner() ?? throw new ScriptException($"'{path}': the object is none.");
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
     private static FieldInfo? PublicField(Type type, string name)
     {
         var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
         return field is not null && ScriptValues.IsValueType(field.FieldType) ? field : null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
     private static IEnumerable<string> MemberNames(Type type)
     {
         var names = ObjectProperty.NamesFor(type).Concat(type.GetFields(BindingFlags.Public | BindingFlags.Instance)

@@ -14,9 +14,8 @@ public static class ControllerFields
     private static readonly Dictionary<string, FieldInfo> Fields =
         typeof(NewBehaviourScript).GetFields(Members).ToDictionary(f => f.Name, StringComparer.Ordinal);
 
-    /// <summary>Every public field, in declaration order.</summary>
-    public static IReadOnlyList<FieldInfo> All { get; } = typeof(NewBehaviourScript).GetFields(Members)
-        .OrderBy(f => f.MetadataToken).ToArray();
+    /// <summary>Every public field, in declaration order (the order of the assembly's metadata, which the native player keeps too).</summary>
+    public static IReadOnlyList<FieldInfo> All { get; } = typeof(NewBehaviourScript).GetFields(Members);
 
     /// <summary>Fields the host must bind to scene objects (every host-object reference except clips and internal state).</summary>
     public static IEnumerable<FieldInfo> SceneReferences =>

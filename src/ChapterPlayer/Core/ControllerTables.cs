@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace ChapterPlayer;
@@ -10,6 +11,9 @@ namespace ChapterPlayer;
 public static class ControllerTables
 {
     /// <summary>Runs every type initializer of the controller's assembly that has not run yet.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The native player keeps this assembly whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2059", Justification = "The native player keeps this assembly whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The native player keeps this assembly whole.")]
     public static void Build()
     {
         foreach (var type in typeof(NewBehaviourScript).Assembly.GetTypes())

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace ChapterPlayer.EndToEnd.Tests.Support;
 
 /// <summary>Where the repository, the demo programme and the built tools are.</summary>
@@ -7,8 +9,11 @@ public static class Repository
 
     public static string DemoProgramme { get; } = Path.Combine(Root, "programme");
 
-    /// <summary>The player and the demo generator are built beside these tests, as project references.</summary>
-    public static string PlayerExecutable { get; } = Path.Combine(AppContext.BaseDirectory, "chapter-player");
+    /// <summary>The player people run, its native build, where the build put it (the path is in this assembly's metadata).</summary>
+    public static string PlayerExecutable { get; } = typeof(Repository).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "NativePlayer").Value!;
+
+    /// <summary>The demo generator is built beside these tests, as a project reference.</summary>
     public static string DemoGeneratorAssembly { get; } = Path.Combine(AppContext.BaseDirectory, "demo-gen.dll");
 
     private static string FindRoot()
