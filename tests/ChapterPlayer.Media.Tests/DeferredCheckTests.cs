@@ -46,6 +46,23 @@ public class DeferredCheckTests
     }
 
     [Fact]
+    public void A_clip_given_to_a_silent_source_is_checked_only_once_the_source_plays()
+    {
+        using var engine = NewEngine();
+        var opened = engine.OpenAudios([KeyValuePair.Create("kansei_BGM", TestMedia.MissingFile())]);
+        var source = engine.CreateAudioSource("sounds_4");
+
+        source.Clip = opened[0];
+        Assert.False(((ICheckedClip)opened[0]).IsChecked);
+
+        source.Play();
+        Assert.True(((ICheckedClip)opened[0]).IsChecked);
+        Assert.False(source.IsPlaying);
+        engine.Update(0);
+        Assert.Equal(["kansei_BGM"], Named(_single, "kansei_BGM"));
+    }
+
+    [Fact]
     public void An_engine_disposed_before_the_background_checks_still_gives_every_warning()
     {
         string[] names = ["sound_1", "sound_2", "sound_3"];

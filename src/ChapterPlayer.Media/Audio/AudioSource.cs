@@ -300,7 +300,9 @@ internal sealed class AudioSource : IMediaAudioSource
         _moved = true;
         _holdFrames = 0;
         _holdTaken = false;
-        if (!Playable)
+        // Only a playing source asks whether its new clip plays: a clip given to a silent one is checked when it is
+        // played (or in the background), not here, where a start-up would wait for its file to be opened.
+        if (_playing && !Playable)
             _playing = false;
         // Given while playing, the clip starts as if played from its start: held until its first frame is heard.
         _holdPending = _playing;

@@ -40,17 +40,23 @@ public static class ControllerFields
         field.SetValue(controller, value);
     }
 
+    // The operations and pointer handlers by name, found in one pass over the controller's methods: start-up wires
+    // a couple of hundred handlers, and a lookup by name and signature each scans every method again.
+    private static readonly Dictionary<string, MethodInfo> Operations = MethodsTaking([]);
+    private static readonly Dictionary<string, MethodInfo> PointerHandlers = MethodsTaking([typeof(PointerEventData)]);
+
     /// <summary>A public parameterless operation of the controller, or null.</summary>
-    public static Action? Operation(NewBehaviourScript controller, string name)
-    {
-        var method = typeof(NewBehaviourScript).GetMethod(name, Members, Type.EmptyTypes);
-        return method is null || method.ReturnType != typeof(void) ? null : method.CreateDelegate<Action>(controller);
-    }
+    public static Action? Operation(NewBehaviourScript controller, string name) =>
+        Operations.GetValueOrDefault(name)?.CreateDelegate<Action>(controller);
 
     /// <summary>A public pointer handler of the controller (one <see cref="PointerEventData"/> argument), or null.</summary>
-    public static Action<PointerEventData>? PointerHandler(NewBehaviourScript controller, string name)
-    {
-        var method = typeof(NewBehaviourScript).GetMethod(name, Members, [typeof(PointerEventData)]);
-        return method is null || method.ReturnType != typeof(void) ? null : method.CreateDelegate<Action<PointerEventData>>(controller);
-    }
+    public static Action<PointerEventData>? PointerHandler(NewBehaviourScript controller, string name) =>
+        PointerHandlers.GetValueOrDefault(name)?.CreateDelegate<Action<PointerEventData>>(controller);
+
+    /// <summary>The public instance methods returning nothing that take exactly these parameters, by name.</summary>
+    private static Dictionary<string, MethodInfo> MethodsTaking(Type[] parameters) =>
+        typeof(NewBehaviourScript).GetMethods(Members)
+            .Where(m => m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition
+                        && m.GetParameters().Select(p => p.ParameterType).SequenceEqual(parameters))
+            .ToDictionary(m => m.Name, StringComparer.Ordinal);
 }
