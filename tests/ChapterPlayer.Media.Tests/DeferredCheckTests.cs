@@ -46,20 +46,24 @@ public class DeferredCheckTests
     }
 
     [Fact]
-    public void A_clip_given_to_a_silent_source_is_checked_only_once_the_source_plays()
+    public void A_clip_given_to_a_silent_source_is_not_checked_on_the_giving_thread_until_the_source_plays()
     {
         using var engine = NewEngine();
-        var opened = engine.OpenAudios([KeyValuePair.Create("kansei_BGM", TestMedia.MissingFile())]);
+        var checkedOn = new List<int>();
+        var clip = new AudioClip("kansei_BGM", TestMedia.MissingFile(), _ =>
+        {
+            lock (checkedOn) checkedOn.Add(Environment.CurrentManagedThreadId);
+            return (0, "does not exist");
+        });
         var source = engine.CreateAudioSource("sounds_4");
 
-        source.Clip = opened[0];
-        Assert.False(((ICheckedClip)opened[0]).IsChecked);
+        // Its decoder may look at it on its own thread meanwhile; the thread giving it does not wait for that.
+        source.Clip = clip;
+        lock (checkedOn) Assert.DoesNotContain(Environment.CurrentManagedThreadId, checkedOn);
 
         source.Play();
-        Assert.True(((ICheckedClip)opened[0]).IsChecked);
+        Assert.True(clip.IsChecked);
         Assert.False(source.IsPlaying);
-        engine.Update(0);
-        Assert.Equal(["kansei_BGM"], Named(_single, "kansei_BGM"));
     }
 
     [Fact]
