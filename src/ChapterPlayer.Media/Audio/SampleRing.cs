@@ -16,7 +16,9 @@ internal sealed class SampleRing
     public SampleRing(int capacityFrames)
     {
         _capacity = capacityFrames;
-        _samples = new float[capacityFrames * Channels];
+        // Half a second of sound, as long-lived as its decoder: on the pinned heap rather than the large-object heap,
+        // where the rings of a start's ten or so decoders brought a full collection (8-10 ms) into the first frames.
+        _samples = GC.AllocateArray<float>(capacityFrames * Channels, pinned: true);
     }
 
     public int FreeFrames => _capacity - _count;
