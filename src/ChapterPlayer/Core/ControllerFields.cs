@@ -11,11 +11,10 @@ public static class ControllerFields
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
 
-    private static readonly Dictionary<string, FieldInfo> Fields =
-        typeof(NewBehaviourScript).GetFields(Members).ToDictionary(f => f.Name, StringComparer.Ordinal);
-
     /// <summary>Every public field, in declaration order (the order of the assembly's metadata, which the native player keeps too).</summary>
     public static IReadOnlyList<FieldInfo> All { get; } = typeof(NewBehaviourScript).GetFields(Members);
+
+    private static readonly Dictionary<string, FieldInfo> Fields = All.ToDictionary(f => f.Name, StringComparer.Ordinal);
 
     /// <summary>Fields the host must bind to scene objects (every host-object reference except clips and internal state).</summary>
     public static IEnumerable<FieldInfo> SceneReferences =>
@@ -40,8 +39,8 @@ public static class ControllerFields
         field.SetValue(controller, value);
     }
 
-    // The operations and pointer handlers by name, found in one pass over the controller's methods: start-up wires
-    // a couple of hundred handlers, and a lookup by name and signature each scans every method again.
+    // The operations and pointer handlers by name, in tables made once: start-up wires a couple of hundred handlers,
+    // and a lookup by name and signature scans every method of the controller each time.
     private static readonly Dictionary<string, MethodInfo> Operations = MethodsTaking([]);
     private static readonly Dictionary<string, MethodInfo> PointerHandlers = MethodsTaking([typeof(PointerEventData)]);
 
